@@ -7,7 +7,8 @@ using Engine.Timing;
 namespace Engine.Hosting;
 
 /// <summary>Runs frames. Creating a host resets every static of the process, so each host starts clean.
-/// Frame order: time and input; a pending scene load; Start; Update; routines; LateUpdate; render; GUI; frees.</summary>
+/// Frame order: time and input; a pending scene load; Start; Update; routines; LateUpdate; render; GUI; frees.
+/// The frame counter advances as a frame begins.</summary>
 public sealed class GameHost
 {
     public GameHost(HostOptions? options = null)
@@ -60,7 +61,6 @@ public sealed class GameHost
         World.RunGui();
         GuiStage?.Run();
         World.Compact();
-        Time.EndFrame();
     }
 
     public void RunFrames(int count, float unscaledDelta = 1f / 60f)

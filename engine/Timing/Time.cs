@@ -27,6 +27,7 @@ public static class Time
 
     public static float TimeScale { get; set; }
 
+    /// <summary>Number of the current frame; 0 before the first frame, 1 during it.</summary>
     public static int FrameCount { get; private set; }
 
     /// <summary>Requested frame rate; the desktop host honours it, -1 means no cap.</summary>
@@ -40,13 +41,12 @@ public static class Time
 
     internal static void BeginFrame(float unscaledDelta)
     {
+        FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         DeltaTime = unscaledDelta * MathF.Max(0f, TimeScale);
         UnscaledTime += unscaledDelta;
         TimeSinceStart += DeltaTime;
     }
-
-    internal static void EndFrame() => FrameCount++;
 
     private static void Reset()
     {
