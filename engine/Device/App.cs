@@ -1,0 +1,78 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace Engine.Device;
+
+/// <summary>The app and the device it runs on: version, model and system texts, and opening links.
+/// Only mailto, http and https links are opened; anything else is refused and logged, so a stored
+/// or crafted link can never start a program or read a file.</summary>
+public static class App
+{
+    private static readonly string[] AllowedSchemes = { "mailto", "http", "https" };
+
+    static App()
+    {
+        StaticState.Register(Reset);
+        Reset();
+    }
+
+    public static string Version { get; set; } = "";
+
+    public static string DeviceModel { get; set; } = "";
+
+    public static string OperatingSystem { get; set; } = "";
+
+    public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+
+    /// <summary>The opener as a recorder, when the host runs headless.</summary>
+    public static RecordingUrlOpener? Recorder => UrlOpener as RecordingUrlOpener;
+
+    /// <summary>Opens an absolute mailto, http or https URL; returns false, with a log line, for anything else.</summary>
+    public static bool OpenUrl(string? url)
+    {
+        if (!IsAllowed(url))
+        {
+            Log.Warning($"Refused to open '{url}': only mailto, http and https links are opened.");
+            return false;
+        }
+        try
+        {
+            UrlOpener.Open(url!.Trim());
+            return true;
+        }
+        catch (Exception error) when (error is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
+        {
+            Log.Error($"Could not open '{url}': {error.Message}");
+            return false;
+        }
+    }
+
+    public static bool IsAllowed(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl)) return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+        return Array.IndexOf(AllowedSchemes, uri.Scheme.ToLowerInvariant()) >= 0;
+    }
+
+    private static void Reset()
+    {
+        Version = EntryVersion();
+        DeviceModel = $"Desktop {RuntimeInformation.OSArchitecture}";
+        OperatingSystem = RuntimeInformation.OSDescription;
+        UrlOpener = new RecordingUrlOpener();
+    }
+
+    private static string EntryVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly();
+        var informational = assembly?.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(informational))
+        {
+            var plus = informational.IndexOf('+');
+            return plus < 0 ? informational : informational[..plus];
+        }
+        return assembly?.GetName().Version?.ToString(3) ?? "1.0.0";
+    }
+}

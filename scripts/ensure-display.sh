@@ -1,0 +1,28 @@
+#!/usr/bin/env bash
+# Makes sure a virtual X display and a software OpenGL driver are installed, so the desktop
+# binary can render under Xvfb (smoke test, screenshots). Quiet and idempotent; needs root.
+set -euo pipefail
+
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0)
+
+missing=()
+for package in "${packages[@]}"; do
+    if ! dpkg-query -W -f='${Status}' "$package" 2>/dev/null | grep -q "install ok installed"; then
+        missing+=("$package")
+    fi
+done
+
+if [ ${#missing[@]} -eq 0 ]; then
+    exit 0
+fi
+
+export DEBIAN_FRONTEND=noninteractive
+install() { apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null 2>&1; }
+
+# The package lists may be missing or stale on a fresh machine; refresh them only when needed.
+if ! install; then
+    apt-get update -qq >/dev/null 2>&1
+    install
+fi
+
+echo "ensure-display: installed ${missing[*]}"
