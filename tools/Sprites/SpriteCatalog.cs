@@ -1,0 +1,21 @@
+using Tessimo.Tools.Sprites.Families;
+
+namespace Tessimo.Tools.Sprites;
+
+/// <summary>Every sprite the game ships: the skin's sprites followed by the booster icons.</summary>
+public static class SpriteCatalog
+{
+    public static IReadOnlyList<SpriteDef> All() =>
+    [
+        .. PanelSprites.All(),
+        .. ButtonSprites.All(),
+        .. PopupSprites.All(),
+        .. GlyphSprites.All(),
+        .. RewardSprites.All(),
+        .. StarSprites.All(),
+        .. NavSprites.All(),
+        .. BackgroundSprites.All(),
+        .. LogoSprite.All(),
+        .. BoosterSprites.All(),
+    ];
+}
