@@ -14,6 +14,8 @@ foreach (var def in SpriteCatalog.All())
 }
 var sheetPath = Path.Combine(root, "artifacts", "contact-sheet.png");
 new ContactSheet(rendered).Save(sheetPath);
-Console.WriteLine($"{rendered.Count} sprites; contact sheet: {Path.GetRelativePath(root, sheetPath)}");
+var mockPath = Path.Combine(root, "artifacts", "mock-screen.png");
+new MockScreen(rendered).Save(mockPath);
+Console.WriteLine($"{rendered.Count} sprites; contact sheet: {Path.GetRelativePath(root, sheetPath)}, mock screen: {Path.GetRelativePath(root, mockPath)}");
 foreach (var (_, bitmap) in rendered)
     bitmap.Dispose();

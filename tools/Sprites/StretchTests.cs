@@ -50,7 +50,7 @@ public sealed class StretchTests(IReadOnlyList<(SpriteDef Def, SKBitmap Bitmap)>
         return null;
     }
 
-    private static void DrawSliced(SKCanvas canvas, (SpriteDef Def, SKBitmap Bitmap) sprite, SKRect dst, SKColor tint)
+    public static void DrawSliced(SKCanvas canvas, (SpriteDef Def, SKBitmap Bitmap) sprite, SKRect dst, SKColor tint)
     {
         var b = sprite.Def.Border!.Value;
         var centre = new SKRectI(b.Left, b.Top, sprite.Bitmap.Width - b.Right, sprite.Bitmap.Height - b.Bottom);

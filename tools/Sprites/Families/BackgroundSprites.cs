@@ -105,18 +105,19 @@ public static class BackgroundSprites
         canvas.DrawPath(hill, paint);
     }
 
-    /// <summary>Faint tumbling cubes in pale versions of the game's colours; a fixed seed keeps the art stable between runs.</summary>
+    /// <summary>Faint tumbling cubes in near-white tints, which sit on any backdrop without muddying it;
+    /// a fixed seed keeps the art stable between runs.</summary>
     private static void FloatingCubes(SKCanvas canvas, int seed, float alpha)
     {
         var random = new Random(seed);
-        SKColor[] colors = [Ink.Red, Ink.Gold, Ink.Green, Ink.Blue, Ink.Purple, Ink.Orange];
+        SKColor[] colors = [new(0xFF, 0xD8, 0xEE), new(0xFF, 0xF4, 0xC8), new(0xD6, 0xF6, 0xFF), new(0xE8, 0xDC, 0xFF), Ink.White, new(0xD8, 0xFF, 0xE0)];
         for (var i = 0; i < 9; i++)
         {
             var size = 26 + (float)random.NextDouble() * 34;
             var x = 30 + (float)random.NextDouble() * (Width - 60);
             var y = 60 + i * (Height - 160) / 9f + (float)random.NextDouble() * 60;
             var turn = -25 + (float)random.NextDouble() * 50;
-            Cubes.Draw(canvas, x, y, size, Cubes.Lighten(colors[i % colors.Length], 0.45f), 0, turn, alpha);
+            Cubes.Draw(canvas, x, y, size, colors[i % colors.Length], 0, turn, alpha);
         }
     }
 

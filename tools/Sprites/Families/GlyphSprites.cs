@@ -111,13 +111,13 @@ public static class GlyphSprites
 
     private static SKPath Phone()
     {
-        using var body = ShapePaths.RoundRect(33, 13, 67, 85, 10);
-        using var screen = ShapePaths.RoundRect(39, 22, 61, 68, 3);
+        using var body = ShapePaths.RoundRect(35, 13, 65, 85, 9);
+        using var screen = ShapePaths.RoundRect(41, 22, 59, 68, 3);
         using var button = ShapePaths.Circle(50, 77, 3.5f);
         using var hollow = body.Op(screen, SKPathOp.Difference) ?? new SKPath(body);
         using var phone = hollow.Op(button, SKPathOp.Difference) ?? new SKPath(hollow);
-        using var left = Strokes.Polyline(6, new SKPoint(22, 28), new SKPoint(15, 38), new SKPoint(22, 48), new SKPoint(15, 58), new SKPoint(22, 68));
-        using var right = Strokes.Polyline(6, new SKPoint(78, 28), new SKPoint(85, 38), new SKPoint(78, 48), new SKPoint(85, 58), new SKPoint(78, 68));
+        using var left = Strokes.Polyline(5, new SKPoint(17, 30), new SKPoint(11, 40), new SKPoint(17, 50), new SKPoint(11, 60), new SKPoint(17, 70));
+        using var right = Strokes.Polyline(5, new SKPoint(83, 30), new SKPoint(89, 40), new SKPoint(83, 50), new SKPoint(89, 60), new SKPoint(83, 70));
         return ShapePaths.Union(phone, left, right);
     }
 

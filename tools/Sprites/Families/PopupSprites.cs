@@ -84,17 +84,22 @@ public static class PopupSprites
         Glyphs.Draw(canvas, cross);
     }
 
+    /// <summary>A steel clipboard clip: a tapered top with a hanging hole over a wide jaw.</summary>
     private static void Clip(SKCanvas canvas)
     {
-        using var plate = ShapePaths.RoundRect(16, 44, 84, 86, 12);
-        using var tab = ShapePaths.RoundRect(30, 10, 70, 56, 14);
-        using var body = ShapePaths.Union(plate, tab);
-        using var hole = ShapePaths.Circle(50, 28, 8);
+        using var top = new SKPath();
+        top.AddPoly([new SKPoint(32, 22), new SKPoint(68, 22), new SKPoint(84, 66), new SKPoint(16, 66)], close: true);
+        using var roundTop = ShapePaths.Rounded(top, 9);
+        using var jaw = ShapePaths.RoundRect(8, 56, 92, 80, 9);
+        using var body = ShapePaths.Union(roundTop, jaw);
+        using var hole = new SKPath();
+        hole.AddOval(new SKRect(40, 32, 60, 46));
         using var clip = body.Op(hole, SKPathOp.Difference) ?? new SKPath(body);
-        using var fill = Shapes.BoundsGradient(clip, Ink.GoldLight, Ink.Gold, Ink.GoldDark);
+        using var fill = Shapes.BoundsGradient(clip, Ink.SteelLight, Ink.Steel, Ink.SteelDark);
         Shapes.Chunky(canvas, clip, fill, 4, 4);
-        using var groove = Paints.Stroke(Ink.WithAlpha(Ink.GoldDeep, 0.7f), 3);
-        canvas.DrawLine(24, 72, 76, 72, groove);
-        Shapes.Glint(canvas, 26, 54, 6, 3.5f);
+        using var groove = Paints.Stroke(Ink.WithAlpha(Ink.SteelDark, 0.8f), 3);
+        canvas.DrawLine(16, 64, 84, 64, groove);
+        Shapes.Gloss(canvas, clip, new SKRect(10, 22, 90, 40), 0.5f, 8);
+        Shapes.Glint(canvas, 20, 70, 5, 3, 0);
     }
 }
