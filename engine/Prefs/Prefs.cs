@@ -6,13 +6,15 @@ namespace Engine.Prefs;
 /// a host reset leaves a fresh memory store.</summary>
 public static class Prefs
 {
-    static Prefs()
-    {
-        StaticState.Register(Reset);
-        Reset();
-    }
+    private static IPreferenceStore _store = new MemoryPreferenceStore();
 
-    public static IPreferenceStore Store { get; set; } = null!;
+    static Prefs() => StaticState.Register(Reset);
+
+    public static IPreferenceStore Store
+    {
+        get => _store;
+        set => _store = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
 
