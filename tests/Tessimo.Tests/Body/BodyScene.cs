@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace Tessimo.Tests.Body;
+
+/// <summary>A fresh host with in-code puzzle settings, a camera and one body.</summary>
+internal sealed class BodyScene
+{
+    public BodyScene(int paletteSize = 3, float visibleDot = 0.15f, string? contentRoot = null)
+    {
+        Host = new GameHost(new HostOptions { ContentRoot = contentRoot });
+        Settings = new TessimoSettings { visibleDot = visibleDot };
+        for (var c = 0; c < paletteSize; c++) Settings.palette.Add(new PaletteColor { name = $"C{c}" });
+        TessimoSettings._i = Settings;
+        Camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        Body = new SceneObject("VoxelBody").AddComponent<VoxelBody>();
+    }
+
+    public GameHost Host { get; }
+
+    public TessimoSettings Settings { get; }
+
+    public Camera Camera { get; }
+
+    public VoxelBody Body { get; }
+
+    public static BodyScene Built(TessimoLevel level, int paletteSize = 3)
+    {
+        var scene = new BodyScene(paletteSize);
+        Assert.True(scene.Body.Build(level, 1f, scene.Camera));
+        return scene;
+    }
+
+    /// <summary>Puts the camera at a world point and runs a frame, so the draw pass sees it.</summary>
+    public void LookFrom(Vector3 world)
+    {
+        Camera.Transform.Position = world;
+        Host.Step();
+    }
+}

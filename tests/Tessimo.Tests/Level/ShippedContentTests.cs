@@ -1,0 +1,62 @@
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace Tessimo.Tests.Level;
+
+[Collection("Engine")]
+public sealed class ShippedContentTests
+{
+    public ShippedContentTests() => _ = new GameHost();
+
+    [Fact]
+    public void The_settings_carry_a_palette_of_at_least_eight_distinct_colours_each_with_a_material()
+    {
+        var settings = TessimoSettings.Get();
+
+        Assert.NotNull(settings);
+        Assert.True(settings.palette.Count >= 8);
+        Assert.Equal(settings.palette.Count, settings.palette.Select(p => p.color).Distinct().Count());
+        Assert.All(settings.palette, entry => Assert.NotNull(entry.material));
+        Assert.Equal(MeshShape.RoundedCube, settings.cubeMesh?.shape);
+        Assert.Same(settings, TessimoSettings.Get());
+    }
+
+    [Fact]
+    public void Every_shipped_level_loads_and_is_sound()
+    {
+        var paletteCount = TessimoSettings.Get()!.palette.Count;
+
+        var levels = Resources.LoadAll<TessimoLevel>("Levels");
+
+        Assert.Equal([1, 2, 3], levels.Select(level => level.levelNumber).Order());
+        Assert.All(levels, level =>
+        {
+            Assert.Equal("", level.Validate(paletteCount));
+            Assert.Null(level.HardCheck(paletteCount));
+        });
+    }
+
+    [Fact]
+    public void Level_grids_read_with_the_first_row_on_top_and_character_0_as_colour_0()
+    {
+        var level = Resources.Load<TessimoLevel>("Levels/Level002")!;
+
+        Assert.Equal(1, level.voxels[level.Index(2, 2, 2)]);
+        Assert.Equal(5, level.voxels[level.Index(0, 0, 0)]);
+        Assert.Equal(0, level.voxels[level.Index(0, 2, 0)]);
+    }
+
+    [Fact]
+    public void Without_the_settings_asset_the_answer_is_none_until_it_appears()
+    {
+        var root = Directory.CreateTempSubdirectory().FullName;
+        _ = new GameHost(new HostOptions { ContentRoot = root });
+        Assert.Null(TessimoSettings.Get());
+
+        Directory.CreateDirectory(Path.Combine(root, "Tessimo"));
+        File.WriteAllText(Path.Combine(root, "Tessimo", "TessimoSettings.json"), """{ "$type": "TessimoSettings", "rackSlots": 4 }""");
+
+        Assert.Equal(4, TessimoSettings.Get()?.rackSlots);
+    }
+}
