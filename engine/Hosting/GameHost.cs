@@ -23,6 +23,7 @@ public sealed class GameHost
         Realtime = Options.Realtime ?? new ManualRealtime();
         Time.Realtime = Realtime;
         if (!string.IsNullOrEmpty(Options.ContentRoot)) Content.ContentRoot.Path = Options.ContentRoot;
+        RenderStage = new Rendering.RenderFrameBuilder(new Rendering.HeadlessRenderBackend());
     }
 
     public HostOptions Options { get; }
