@@ -1,0 +1,149 @@
+using Engine.Diagnostics;
+
+namespace Zavrel.Tests.Settings;
+
+[Collection("Engine")]
+public sealed class ZavSettingsTests
+{
+    private const string MissingLine =
+        "[Zavrel] No ZavSettings asset found - using defaults. Create one with Zavrel > Zav Settings.";
+
+    [Fact]
+    public void Without_an_asset_the_defaults_are_used_once_and_said_once()
+    {
+        TestContent.WithoutAssets();
+        using var log = new LogCapture();
+
+        var first = ZavSettings.Get();
+        var second = ZavSettings.Get();
+
+        Assert.Same(first, second);
+        Assert.Equal([MissingLine], log.Messages(LogLevel.Info));
+        Assert.Equal("My Game", first.gameTitle);
+        Assert.Equal(["booster1", "booster2", "booster3"], first.boosters.Select(b => b!.id));
+    }
+
+    [Fact]
+    public void A_new_host_starts_without_the_cached_settings()
+    {
+        TestContent.WithoutAssets();
+        var before = ZavSettings.Get();
+
+        TestContent.WithoutAssets();
+
+        Assert.NotSame(before, ZavSettings.Get());
+    }
+
+    [Theory]
+    [InlineData("Game", "Game.Level")]
+    [InlineData("", ".Level")]
+    [InlineData("Tessimo", "Tessimo.Level")]
+    public void Keys_are_the_prefix_a_point_and_the_name(string prefix, string key)
+    {
+        Assert.Equal(key, new ZavSettings { saveKeyPrefix = prefix }.Key("Level"));
+    }
+
+    [Theory]
+    [InlineData("booster2", 1)]
+    [InlineData("Booster2", -1)]
+    [InlineData("booster", -1)]
+    [InlineData("", -1)]
+    [InlineData(null, -1)]
+    public void Boosters_are_found_by_their_exact_id(string? id, int index)
+    {
+        var settings = new ZavSettings();
+
+        var found = settings.Booster(id);
+
+        Assert.Same(index < 0 ? null : settings.boosters[index], found);
+    }
+
+    [Fact]
+    public void The_first_sound_of_an_id_wins_and_empty_entries_are_skipped()
+    {
+        var first = new SoundDef { id = "pop", volume = 0.3f };
+        var settings = new ZavSettings { sounds = [null, new SoundDef(), first, new SoundDef { id = "pop" }] };
+
+        Assert.Same(first, settings.Sound("pop"));
+        Assert.Null(settings.Sound("Pop"));
+    }
+
+    [Theory]
+    [InlineData(true, ZavSettings.TestBanner, ZavSettings.TestRewarded, ZavSettings.TestInterstitial)]
+    [InlineData(false, "own-banner", "own-rewarded", "own-interstitial")]
+    public void Ad_units_are_the_test_units_while_asked_for(bool useTest, string banner, string rewarded, string interstitial)
+    {
+        var settings = new ZavSettings
+        {
+            useTestAdIds = useTest,
+            androidBanner = "own-banner",
+            androidRewarded = "own-rewarded",
+            androidInterstitial = "own-interstitial",
+            iosBanner = "ios-banner",
+        };
+
+        Assert.Equal(banner, settings.AdBanner);
+        Assert.Equal(rewarded, settings.AdRewarded);
+        Assert.Equal(interstitial, settings.AdInterstitial);
+    }
+
+    [Theory]
+    [InlineData(ZavSettings.TestRewarded)]
+    [InlineData(ZavSettings.TestInterstitial)]
+    [InlineData(ZavSettings.TestBanner)]
+    public void Test_units_are_a_publisher_and_a_unit_joined_by_a_slash(string unit)
+    {
+        Assert.Equal(38, unit.Length);
+        Assert.Equal(2, unit.Split('/').Length);
+    }
+
+    [Fact]
+    public void Missing_standard_sounds_are_appended_in_order()
+    {
+        var tap = new SoundDef { id = "tap", volume = 0.5f };
+        var settings = new ZavSettings { sounds = [tap] };
+
+        settings.AddMissingSounds();
+
+        Assert.Same(tap, settings.sounds[0]);
+        Assert.Equal(ZavSfx.All, settings.sounds.Select(s => s!.id));
+        Assert.All(settings.sounds.Skip(1), s => Assert.Equal(1f, s!.volume));
+    }
+
+    [Fact]
+    public void Default_tables_are_new_lists_of_new_records_on_every_call()
+    {
+        var products = ZavSettings.DefaultProducts();
+
+        Assert.NotSame(products[0]!.boosters, products[1]!.boosters);
+        Assert.NotSame(ZavSettings.DefaultBoosters()[0], ZavSettings.DefaultBoosters()[0]);
+        Assert.NotSame(ZavSettings.DefaultSounds()[0], ZavSettings.DefaultSounds()[0]);
+        Assert.NotSame(new ZavSettings().burstColors, new ZavSettings().burstColors);
+    }
+
+    [Fact]
+    public void The_default_catalogue_lists_the_packs_coins_and_no_ads_in_order()
+    {
+        var products = ZavSettings.DefaultProducts();
+
+        Assert.Equal(
+            ["starterpack", "limitedpack", "coins1000", "coins2500", "coins6500", "removeads"],
+            products.Select(p => p!.id![ZavSettings.ProductIdPrefix.Length..]));
+        Assert.All(products, p => Assert.StartsWith(ZavSettings.ProductIdPrefix, p!.id));
+        Assert.True(products[0]!.oneTime);
+        Assert.Equal(ShopPlacement.StarterCard, products[0]!.placement);
+        Assert.Equal(["booster1", "booster2", "booster3"], products[1]!.boosters.Select(b => b!.booster));
+        Assert.True(products[5]!.removeAds);
+        Assert.Equal(ShopPlacement.MainRow, products[2]!.placement);
+    }
+
+    [Fact]
+    public void Resetting_the_shop_puts_the_default_catalogue_back()
+    {
+        var settings = new ZavSettings { products = [] };
+
+        settings.ResetShop();
+
+        Assert.Equal(6, settings.products.Count);
+    }
+}
