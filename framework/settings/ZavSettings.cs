@@ -17,9 +17,9 @@ public sealed partial class ZavSettings : DataAsset
     /// <summary>The build targets Android, so the ad-unit accessors choose the Android fields.</summary>
     public const bool Ios = false;
 
-    public const string TestRewarded = "ca-app-pub-3940256099942544/5224354917";
-    public const string TestInterstitial = "ca-app-pub-3940256099942544/1033173712";
-    public const string TestBanner = "ca-app-pub-3940256099942544/6300978111";
+    public const string TestRewarded = "tsm-ads-pub-000000000000001/0000000101";
+    public const string TestInterstitial = "tsm-ads-pub-000000000000001/0000000102";
+    public const string TestBanner = "tsm-ads-pub-000000000000001/0000000103";
 
     private const string MissingAssetLine =
         "[Zavrel] No ZavSettings asset found - using defaults. Create one with Zavrel > Zav Settings.";
