@@ -23,6 +23,7 @@ public sealed partial class VoxelBody
         _camLocal = _cam.IsAlive() ? Vector3.Transform(_cam!.Transform.Position, Transform.WorldToLocal) : _camLocal;
         FindDrawnAndVisible();
         SetWorldBounds();
+        DrawCubes();
     }
 
     /// <summary>An open face of cell i looks at the camera and the way from it to the camera is clear.
@@ -203,6 +204,19 @@ public sealed partial class VoxelBody
         var edge = 2.2f * _radius * CubeSize;
         var bounds = new Bounds(Transform.Position, new Vector3(edge, edge, edge));
         for (var c = 0; c < _colors; c++) _rp[c].WorldBounds = bounds;
+    }
+
+    /// <summary>One instanced draw per <see cref="Batch"/> drawn cubes of a colour; a colour without drawn cubes issues none.</summary>
+    private void DrawCubes()
+    {
+        var mesh = _s!.cubeMesh;
+        if (mesh == null) return;
+        for (var c = 0; c < _colors; c++)
+        {
+            var n = _matCount[c];
+            for (var start = 0; start < n; start += Batch)
+                Graphics.DrawMeshInstanced(mesh, _rp[c].Material, _mats[c].AsSpan(start, Math.Min(n - start, Batch)), in _rp[c]);
+        }
     }
 
     /// <summary>A cube is drawn when an open face turns toward the camera and is a visible target when one looks

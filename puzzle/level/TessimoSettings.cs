@@ -21,8 +21,23 @@ public sealed class TessimoSettings : DataAsset
     /// <summary>One cube, centred on its origin; twice its half-extent along x is its width.</summary>
     public Mesh? cubeMesh;
 
+    /// <summary>The marker of one rack slot.</summary>
+    public Template? slotPrefab;
+
+    /// <summary>The emitter of the debris of destroyed cubes.</summary>
+    public Template<ParticleSystem>? debrisPrefab;
+
     /// <summary>Body of a hidden shooter.</summary>
     public Material? hiddenMaterial;
+
+    // Booster templates, all optional
+    public Template? springPrefab;
+    public Template? cannonPrefab;
+
+    /// <summary>Attached to a flying shooter.</summary>
+    public Template? propellerPrefab;
+
+    public Template? ufoPrefab;
 
     // Boosters
     /// <summary>Cannon: cubes within this many cube widths of the hit cube are destroyed.</summary>

@@ -11,8 +11,8 @@ internal sealed class BodyScene
     public BodyScene(int paletteSize = 3, float visibleDot = 0.15f, string? contentRoot = null)
     {
         Host = new GameHost(new HostOptions { ContentRoot = contentRoot });
-        Settings = new TessimoSettings { visibleDot = visibleDot };
-        for (var c = 0; c < paletteSize; c++) Settings.palette.Add(new PaletteColor { name = $"C{c}" });
+        Settings = new TessimoSettings { visibleDot = visibleDot, cubeMesh = new Mesh { shape = MeshShape.Cube } };
+        for (var c = 0; c < paletteSize; c++) Settings.palette.Add(new PaletteColor { name = $"C{c}", material = new Material() });
         TessimoSettings._i = Settings;
         Camera = new SceneObject("Main Camera").AddComponent<Camera>();
         Body = new SceneObject("VoxelBody").AddComponent<VoxelBody>();
@@ -31,6 +31,15 @@ internal sealed class BodyScene
         var scene = new BodyScene(paletteSize);
         Assert.True(scene.Body.Build(level, 1f, scene.Camera));
         return scene;
+    }
+
+    /// <summary>The instance counts of the last frame's draws of the colour, in draw order.</summary>
+    public List<int> DrawnBatches(int color)
+    {
+        var batches = new List<int>();
+        foreach (var draw in Graphics.LastFrame!.Instanced)
+            if (draw.Material == Settings.palette[color].material) batches.Add(draw.Count);
+        return batches;
     }
 
     /// <summary>Puts the camera at a world point and runs a frame, so the draw pass sees it.</summary>

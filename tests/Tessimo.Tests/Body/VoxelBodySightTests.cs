@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Tessimo.Tests.Body;
 
@@ -18,14 +19,13 @@ public sealed class VoxelBodySightTests
     }
 
     [Theory]
-    [InlineData(0.15f, 0f, true)]
-    [InlineData(0.15f, 81f, true)]
-    [InlineData(0.15f, 82f, false)]
-    [InlineData(0.15f, 90f, false)]
-    [InlineData(0.15f, 180f, false)]
-    [InlineData(0f, 89f, true)]
-    public void A_face_is_a_visible_target_only_when_it_looks_at_the_camera_steeper_than_visibleDot(
-        float visibleDot, float degreesFromNormal, bool visible)
+    [InlineData(0.15f, 0f, true, true)]
+    [InlineData(0.15f, 81f, true, true)]
+    [InlineData(0.15f, 82f, true, false)]
+    [InlineData(0.15f, 120f, false, false)]
+    [InlineData(0f, 89f, true, true)]
+    public void A_face_turned_to_the_camera_is_drawn_and_a_visible_target_only_when_steeper_than_visibleDot(
+        float visibleDot, float degreesFromNormal, bool drawn, bool visible)
     {
         var scene = new BodyScene(visibleDot: visibleDot);
         Assert.True(scene.Body.Build(SlabWithOneFace(), 1f, scene.Camera));
@@ -34,8 +34,21 @@ public sealed class VoxelBodySightTests
 
         scene.LookFrom(camera);
 
+        Assert.Equal(drawn ? [1] : [], scene.DrawnBatches(1));
         Assert.Equal(visible, scene.Body.TryPick(1, camera, out var index));
         Assert.Equal(visible ? Lone : -1, index);
+    }
+
+    [Fact]
+    public void An_open_face_exactly_edge_on_is_neither_drawn_nor_a_target()
+    {
+        var scene = new BodyScene(visibleDot: 0f);
+        Assert.True(scene.Body.Build(SlabWithOneFace(), 1f, scene.Camera));
+
+        scene.LookFrom(new Vector3(10f, 0f, 0.5f));
+
+        Assert.Empty(scene.DrawnBatches(1));
+        Assert.False(scene.Body.TryPick(1, Vector3.Zero, out _));
     }
 
     [Theory]
@@ -206,5 +219,58 @@ public sealed class VoxelBodySightTests
         Assert.Equal(meets, VoxelBody.Clip(origin, direction, half, ref t0, ref t1));
         if (direction == 0f) Assert.Equal((0f, 100f), (t0, t1));
         else if (meets) Assert.Equal((2f, 4f), (t0, t1));
+    }
+
+    [Theory]
+    [InlineData(1023, new[] { 1023 })]
+    [InlineData(1024, new[] { 1023, 1 })]
+    [InlineData(2047, new[] { 1023, 1023, 1 })]
+    public void Drawn_cubes_go_out_in_batches_of_1023_per_colour(int cubes, int[] batches)
+    {
+        var scene = BodyScene.Built(Levels.Solid(cubes, 1, 1, color: 1));
+
+        scene.LookFrom(new Vector3(0f, 100f, 0f));
+
+        Assert.Equal(batches, scene.DrawnBatches(1));
+        Assert.Empty(scene.DrawnBatches(0));
+    }
+
+    [Fact]
+    public void Each_drawn_cube_is_placed_turned_and_scaled_with_the_body()
+    {
+        var scene = new BodyScene();
+        scene.Body.Owner.Layer = 5;
+        Assert.True(scene.Body.Build(Levels.Make(new Int3(2, 1, 1), [1, 0], (0, 1)), 1f, scene.Camera));
+        scene.Body.Transform.Position = new Vector3(1f, 2f, 3f);
+        scene.Body.Transform.Rotation = MathX.AngleAxis(30f, Vector3.UnitY);
+        scene.Body.SetCubeSize(0.5f);
+
+        scene.LookFrom(new Vector3(0f, 100f, 0f));
+
+        var draw = Assert.Single(Graphics.LastFrame!.Instanced.ToArray());
+        var matrix = Assert.Single(Graphics.LastFrame.InstanceMatrices(draw).ToArray());
+        var expected = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateFromQuaternion(scene.Body.Transform.Rotation) *
+                       Matrix4x4.CreateTranslation(scene.Body.WorldPos(0));
+        Assert.True(Near(expected, matrix), $"{matrix}");
+        Assert.Equal(new Bounds(new Vector3(1f, 2f, 3f), new Vector3(2.2f * 1.37f * 0.5f)), draw.WorldBounds);
+        Assert.Equal((5, false, false), (draw.Layer, draw.CastShadows, draw.ReceiveShadows));
+    }
+
+    [Fact]
+    public void An_unbuilt_body_draws_nothing()
+    {
+        var scene = new BodyScene();
+
+        scene.LookFrom(new Vector3(0f, 0f, -10f));
+
+        Assert.Empty(Graphics.LastFrame!.Instanced.ToArray());
+    }
+
+    private static bool Near(Matrix4x4 a, Matrix4x4 b)
+    {
+        for (var row = 0; row < 4; row++)
+        for (var col = 0; col < 4; col++)
+            if (MathF.Abs(a[row, col] - b[row, col]) > 1e-5f) return false;
+        return true;
     }
 }
