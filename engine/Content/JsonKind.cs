@@ -1,0 +1,11 @@
+namespace Engine.Content;
+
+internal enum JsonKind
+{
+    Null,
+    Bool,
+    Number,
+    String,
+    Array,
+    Object,
+}

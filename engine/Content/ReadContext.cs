@@ -1,0 +1,52 @@
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace Engine.Content;
+
+/// <summary>What a read of content values is for. Loading (a data asset, or checking a template once) reports unknown
+/// fields and missing assets; building a template instance reports nothing again and collects its node references.</summary>
+internal sealed class ReadContext
+{
+    private readonly List<PendingNodeRef>? _pending;
+
+    private ReadContext(string file, bool nodeRefsAllowed, bool reporting, List<PendingNodeRef>? pending, SceneObject? scope)
+    {
+        File = file;
+        NodeRefsAllowed = nodeRefsAllowed;
+        Reporting = reporting;
+        _pending = pending;
+        Scope = scope;
+    }
+
+    /// <summary>The file being read, relative to the content folder, with its extension.</summary>
+    public string File { get; }
+
+    public bool NodeRefsAllowed { get; }
+
+    public bool Reporting { get; }
+
+    /// <summary>The template root (or scene root object) that relative node paths start from.</summary>
+    public SceneObject? Scope { get; }
+
+    public static ReadContext ForAsset(string file) => new(file, false, true, null, null);
+
+    public static ReadContext ForTemplateCheck(string file) => new(file, true, true, null, null);
+
+    public static ReadContext ForBuild(string file, SceneObject scope, List<PendingNodeRef> pending) => new(file, true, false, pending, scope);
+
+    public void Defer(NodeRefMarker marker, Action<object?> assign)
+    {
+        if (_pending != null && Scope != null) _pending.Add(new PendingNodeRef(marker, File, Scope, assign));
+    }
+
+    public void Warn(int line, string field, string problem)
+    {
+        if (Reporting) Log.Warning($"{File}:{line}: {field}: {problem}");
+    }
+
+    /// <summary>A fault that leaves one value empty but spoils nothing else (a referenced asset that is missing).</summary>
+    public void Error(int line, string field, string problem)
+    {
+        if (Reporting) Log.Error($"{File}:{line}: {field}: {problem}");
+    }
+}

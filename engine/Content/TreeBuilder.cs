@@ -1,0 +1,122 @@
+using System.Numerics;
+using System.Reflection;
+using Engine.Core;
+using Engine.Diagnostics;
+
+namespace Engine.Content;
+
+/// <summary>Builds scene objects from checked node specs in two passes: the whole tree with every field set, then the
+/// node references, which may point anywhere in it. All of it happens inside one build batch, so Awake sees a complete
+/// tree. A fault here (a reference to a node that is not there) is logged and leaves that one value empty.</summary>
+internal sealed class TreeBuilder
+{
+    private readonly List<PendingNodeRef> _pending = new();
+    private readonly List<SceneObject> _roots = new();
+
+    public static SceneObject Instantiate(Template template, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
+    {
+        if (parent != null && !parent.IsAlive())
+        {
+            Log.Error($"Template '{template.ResourcePath}' was given a destroyed parent; it is placed at the top of the scene.");
+            parent = null;
+        }
+        Lifecycle.BeginBatch();
+        try
+        {
+            var builder = new TreeBuilder();
+            var root = builder.Build(template.Root, parent, null);
+            builder._roots.Add(root);
+            if (placement is var (position, rotation)) root.Transform.SetPositionAndRotation(position, rotation);
+            builder.ResolveReferences();
+            return root;
+        }
+        finally
+        {
+            Lifecycle.EndBatch();
+        }
+    }
+
+    public static void BuildScene(SceneFile scene)
+    {
+        Lifecycle.BeginBatch();
+        try
+        {
+            var builder = new TreeBuilder();
+            foreach (var spec in scene.Objects) builder._roots.Add(builder.Build(spec, null, null));
+            builder.ResolveReferences();
+        }
+        finally
+        {
+            Lifecycle.EndBatch();
+        }
+    }
+
+    /// <summary>A null scope makes the new node the root that relative paths start from.</summary>
+    private SceneObject Build(NodeSpec spec, Transform? parent, SceneObject? scope)
+    {
+        if (spec.Instance != null) return BuildInstance(spec, parent);
+        var node = new SceneObject(spec.Name ?? "Object", (Transform)Activator.CreateInstance(spec.TransformType)!);
+        if (parent != null) node.Transform.SetParent(parent, keepWorld: false);
+        scope ??= node;
+        ApplyNodeFields(node, spec, scope);
+        foreach (var component in spec.Components) AddComponent(node, component, spec.File, scope);
+        foreach (var child in spec.Children) Build(child, node.Transform, scope);
+        return node;
+    }
+
+    /// <summary>The nested template is its own scope; the instance's fields then override its root's.</summary>
+    private SceneObject BuildInstance(NodeSpec spec, Transform? parent)
+    {
+        var root = Build(spec.Instance!.Root, parent, null);
+        if (spec.Name != null) root.Name = spec.Name;
+        ApplyNodeFields(root, spec, root);
+        return root;
+    }
+
+    private void ApplyNodeFields(SceneObject node, NodeSpec spec, SceneObject scope)
+    {
+        if (spec.Tag != null) node.Tag = spec.Tag;
+        if (spec.Layer is { } layer) node.Layer = layer;
+        if (spec.Active is { } active) node.SetActive(active);
+        if (spec.Placement == null) return;
+        Guarded(spec.File, () => ValueReader.Populate(node.Transform, node.Transform.GetType(), spec.Placement, Context(spec.File, scope), spec.PlacementField));
+    }
+
+    private void AddComponent(SceneObject node, ComponentSpec spec, string file, SceneObject scope)
+    {
+        Guarded(file, () =>
+        {
+            var component = node.AddComponent(spec.Type);
+            ValueReader.Populate(component, spec.Type, spec.Fields, Context(file, scope), spec.Field);
+        });
+    }
+
+    private ReadContext Context(string file, SceneObject scope) => ReadContext.ForBuild(file, scope, _pending);
+
+    private void ResolveReferences()
+    {
+        foreach (var pending in _pending)
+        {
+            var (value, problem) = NodeResolver.Resolve(pending, _roots);
+            if (problem != null) Log.Error($"{pending.File}:{pending.Marker.Line}: {pending.Marker.Field}: {problem}");
+            else Guarded(pending.File, () => pending.Assign(value));
+        }
+    }
+
+    /// <summary>The file was checked when it loaded, so this catches only what code does with the values (a setter that refuses one).</summary>
+    private static void Guarded(string file, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (ContentException error)
+        {
+            Log.Error(error.Describe(file));
+        }
+        catch (TargetInvocationException error) when (error.InnerException != null)
+        {
+            Log.Error($"{file}: {error.InnerException.Message}");
+        }
+    }
+}

@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Reflection;
+using Engine.Core;
+
+namespace Engine.Content;
+
+/// <summary>Maps JSON values onto .NET values of a field's type: numbers, bools, strings, enums, vectors, colours,
+/// byte arrays, lists and arrays, nested plain objects, asset references (resource paths) and node references (node paths).</summary>
+internal static class ValueReader
+{
+    private static readonly Type[] ListShapes =
+    {
+        typeof(List<>), typeof(IList<>), typeof(ICollection<>), typeof(IEnumerable<>), typeof(IReadOnlyList<>), typeof(IReadOnlyCollection<>),
+    };
+
+    public static object? Read(JsonTreeNode node, Type type, ReadContext context, string field)
+    {
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying != null) return node.Kind == JsonKind.Null ? null : Read(node, underlying, context, field);
+        if (node.Kind == JsonKind.Null)
+            return type.IsValueType ? throw new ContentException(node.Line, field, $"null is not a {type.Name}") : null;
+        if (type == typeof(string)) return node.Kind == JsonKind.String ? node.Text : throw NumberReader.Expected(node, field, "a string");
+        if (type == typeof(bool)) return NumberReader.ReadBool(node, field);
+        if (type.IsEnum) return NumberReader.ReadEnum(node, type, field);
+        if (NumberReader.IsNumeric(type)) return NumberReader.Read(node, type, field);
+        if (VectorReader.Handles(type)) return VectorReader.Read(node, type, field);
+        if (type == typeof(byte[])) return ReadBytes(node, context, field);
+        if (ReferenceReader.Handles(type)) return ReferenceReader.Read(node, type, context, field);
+        if (type.IsArray) return ReadArray(node, type.GetElementType()!, context, field);
+        if (ListElement(type) is { } element) return ReadList(node, element, context, field);
+        return ReadObject(node, type, context, field);
+    }
+
+    /// <summary>Sets every member the object names; "$type" and the keys in <paramref name="skip"/> are left alone.
+    /// With no target the values are only checked (a template is checked once when it loads).</summary>
+    public static void Populate(object? target, Type type, JsonTreeNode node, ReadContext context, string prefix, ISet<string>? skip = null)
+    {
+        if (node.Kind != JsonKind.Object) throw NumberReader.Expected(node, prefix, $"an object for {type.Name}");
+        var members = SerialMembers.Of(type);
+        foreach (var (key, value, line) in node.Members)
+        {
+            if (key == "$type" || (skip != null && skip.Contains(key))) continue;
+            var field = prefix.Length == 0 ? key : $"{prefix}.{key}";
+            var member = members.Find(key);
+            if (member == null)
+            {
+                context.Warn(line, field, $"{type.Name} has no field '{key}'; ignored");
+                continue;
+            }
+            var read = Read(value, member.Type, context, field);
+            if (target != null) Assign(target, member, read, context, line, field);
+        }
+    }
+
+    private static void Assign(object target, SerialMember member, object? value, ReadContext context, int line, string field)
+    {
+        if (value is not NodeRefMarker marker)
+        {
+            member.SetValue(target, value, line, field);
+            return;
+        }
+        if (target.GetType().IsValueType) throw new ContentException(line, field, "a node reference cannot live inside a struct value");
+        context.Defer(marker, resolved => member.SetValue(target, resolved, line, field));
+    }
+
+    private static byte[] ReadBytes(JsonTreeNode node, ReadContext context, string field)
+    {
+        if (node.Kind == JsonKind.String)
+        {
+            try
+            {
+                return Convert.FromBase64String(node.Text);
+            }
+            catch (FormatException)
+            {
+                throw new ContentException(node.Line, field, "not valid base64 text");
+            }
+        }
+        if (node.Kind != JsonKind.Array) throw NumberReader.Expected(node, field, "base64 text or a grid of layers");
+        if (node.Items.Count > 0 && node.Items[0].Kind == JsonKind.Array) return LayeredGrid.Read(node, field);
+        return (byte[])ReadArray(node, typeof(byte), context, field);
+    }
+
+    private static Array ReadArray(JsonTreeNode node, Type element, ReadContext context, string field)
+    {
+        if (node.Kind != JsonKind.Array) throw NumberReader.Expected(node, field, "an array");
+        var array = Array.CreateInstance(element, node.Items.Count);
+        for (var i = 0; i < array.Length; i++)
+        {
+            var index = i;
+            var value = Read(node.Items[i], element, context, $"{field}[{i}]");
+            if (value is NodeRefMarker marker) context.Defer(marker, resolved => array.SetValue(resolved, index));
+            else array.SetValue(value, i);
+        }
+        return array;
+    }
+
+    private static IList ReadList(JsonTreeNode node, Type element, ReadContext context, string field)
+    {
+        if (node.Kind != JsonKind.Array) throw NumberReader.Expected(node, field, "an array");
+        var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
+        for (var i = 0; i < node.Items.Count; i++)
+        {
+            var index = i;
+            var value = Read(node.Items[i], element, context, $"{field}[{i}]");
+            if (value is NodeRefMarker marker)
+            {
+                list.Add(null);
+                context.Defer(marker, resolved => list[index] = resolved);
+            }
+            else list.Add(value);
+        }
+        return list;
+    }
+
+    private static Type? ListElement(Type type)
+    {
+        if (!type.IsGenericType) return null;
+        var shape = type.GetGenericTypeDefinition();
+        return Array.IndexOf(ListShapes, shape) >= 0 ? type.GetGenericArguments()[0] : null;
+    }
+
+    private static object ReadObject(JsonTreeNode node, Type type, ReadContext context, string field)
+    {
+        if (type.IsAbstract || type.IsInterface || typeof(Delegate).IsAssignableFrom(type) || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
+            throw new ContentException(node.Line, field, $"fields of type {type.Name} cannot be read from a file");
+        if (node.Kind == JsonKind.Array && VectorReader.NumberTuple(type) is { } tuple) return VectorReader.ReadTuple(node, type, tuple, field);
+        if (node.Kind != JsonKind.Object) throw NumberReader.Expected(node, field, $"an object for {type.Name}");
+        if (type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
+        {
+            var value = Activator.CreateInstance(type, nonPublic: true)!;
+            Populate(value, type, node, context, field);
+            return value;
+        }
+        return Construct(node, type, context, field);
+    }
+
+    /// <summary>A type without a parameterless constructor (a positional record): its widest public constructor takes the
+    /// members named like its parameters; the rest are set as usual.</summary>
+    private static object Construct(JsonTreeNode node, Type type, ReadContext context, string field)
+    {
+        var constructor = type.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
+                          ?? throw new ContentException(node.Line, field, $"{type.Name} has no public constructor");
+        var parameters = constructor.GetParameters();
+        var arguments = new object?[parameters.Length];
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            var parameter = parameters[i];
+            var given = node.Member(parameter.Name ?? "");
+            if (given == null)
+            {
+                arguments[i] = parameter.HasDefaultValue ? parameter.DefaultValue
+                    : parameter.ParameterType.IsValueType ? Activator.CreateInstance(parameter.ParameterType) : null;
+                continue;
+            }
+            used.Add(parameter.Name!);
+            var value = Read(given, parameter.ParameterType, context, $"{field}.{parameter.Name}");
+            if (value is NodeRefMarker) throw new ContentException(given.Line, $"{field}.{parameter.Name}", "a node reference cannot be a constructor argument");
+            arguments[i] = value;
+        }
+        object instance;
+        try
+        {
+            instance = constructor.Invoke(arguments);
+        }
+        catch (TargetInvocationException error) when (error.InnerException != null)
+        {
+            throw new ContentException(node.Line, field, error.InnerException.Message);
+        }
+        Populate(instance, type, node, context, field, used);
+        return instance;
+    }
+}

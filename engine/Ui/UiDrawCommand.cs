@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Rendering;
+
+namespace Engine.Ui;
+
+/// <summary>One UI item to draw, fully resolved to screen pixels. Quads use the image fields, texts the text fields.</summary>
+public readonly struct UiDrawCommand
+{
+    public UiDrawKind Kind { get; init; }
+
+    /// <summary>The item's rectangle on the screen (for a text, the box it is laid out in).</summary>
+    public ScreenQuad Corners { get; init; }
+
+    public Color Color { get; init; }
+
+    /// <summary>None draws white (tinted by the colour).</summary>
+    public Sprite? Sprite { get; init; }
+
+    public ImageType ImageType { get; init; }
+
+    /// <summary>Nine-slice borders in screen pixels: left, bottom, right, top; shrunk to fit a small rectangle.</summary>
+    public Vector4 SliceBorder { get; init; }
+
+    public FillMethod FillMethod { get; init; }
+
+    public int FillOrigin { get; init; }
+
+    /// <summary>0..1.</summary>
+    public float FillAmount { get; init; }
+
+    public string? Text { get; init; }
+
+    public Font? Font { get; init; }
+
+    /// <summary>Font size in screen pixels.</summary>
+    public float FontPixelSize { get; init; }
+
+    public TextAnchor Alignment { get; init; }
+
+    public bool Wrap { get; init; }
+
+    public float LineSpacing { get; init; }
+
+    public bool HasOutline { get; init; }
+
+    public Color OutlineColor { get; init; }
+
+    /// <summary>Outline offset in screen pixels, x right and y up.</summary>
+    public Vector2 OutlineDistance { get; init; }
+}

@@ -1,0 +1,6 @@
+namespace Engine.Tests.Content.Fixtures;
+
+public sealed class HardSampleLevel : SampleLevel
+{
+    public int traps;
+}

@@ -1,0 +1,8 @@
+using Engine.Core;
+
+namespace Engine.Tests.Content.Fixtures;
+
+public sealed class SampleLabel : Component
+{
+    public string text = "";
+}
