@@ -24,6 +24,7 @@ public sealed class GameHost
         Time.Realtime = Realtime;
         if (!string.IsNullOrEmpty(Options.ContentRoot)) Content.ContentRoot.Path = Options.ContentRoot;
         RenderStage = new Rendering.RenderFrameBuilder(new Rendering.HeadlessRenderBackend());
+        GuiStage = new Engine.Gui.GuiStage();
     }
 
     public HostOptions Options { get; }
@@ -59,6 +60,8 @@ public sealed class GameHost
         RoutineRunner.ResumeAll();
         World.RunLateUpdates();
         RenderStage?.Run();
+        // The immediate-mode GUI reads this frame's pointer and starts an empty draw list before the OnGui hooks.
+        Engine.Gui.Gui.BeginFrame();
         World.RunGui();
         GuiStage?.Run();
         World.Compact();
