@@ -8,7 +8,7 @@ namespace Engine.Content;
 /// without the line) and yields none; nothing a file holds can throw past this point.</summary>
 internal static class AssetLoader
 {
-    public static Asset? Load(string path, string relative, string file, AssetKind kind, bool quietUnlessData, out bool remember)
+    public static Asset? Load(string path, string relative, string file, AssetKind kind, bool quietOtherKinds, out bool remember)
     {
         remember = true;
         try
@@ -22,7 +22,7 @@ internal static class AssetLoader
             }
             var tree = JsonTree.Parse(File.ReadAllBytes(file));
             var isData = tree.Kind == JsonKind.Object && tree.Member("$type") != null;
-            if (kind == AssetKind.Data && !isData && quietUnlessData)
+            if (quietOtherKinds && isData != (kind == AssetKind.Data))
             {
                 remember = false;
                 return null;

@@ -12,8 +12,6 @@ internal static class JsonTree
         AllowTrailingCommas = true,
     };
 
-    public static JsonTreeNode Parse(string text) => Parse(Encoding.UTF8.GetBytes(text));
-
     /// <summary>Throws <see cref="ContentException"/> naming the line and the field being read when the text is malformed.</summary>
     public static JsonTreeNode Parse(ReadOnlySpan<byte> utf8)
     {

@@ -29,7 +29,7 @@ public static class Resources
     }
 
     /// <summary>Every asset of the type under the folder and its subfolders, in path order. Data assets count when
-    /// their "$type" is T or derives from it; other JSON files in the folder are passed over.</summary>
+    /// their "$type" is T or derives from it; templates and data assets pass over each other's files.</summary>
     public static List<T> LoadAll<T>(string folder) where T : Asset
     {
         var found = new List<T>();
@@ -39,7 +39,7 @@ public static class Resources
         if (directory == null || !Directory.Exists(directory)) return found;
         foreach (var path in PathsIn(directory, kind))
         {
-            if (LoadKind(path, kind, quietUnlessData: true) is T asset) found.Add(asset);
+            if (LoadKind(path, kind, quietOtherKinds: true) is T asset) found.Add(asset);
         }
         return found;
     }
@@ -57,9 +57,10 @@ public static class Resources
 
     internal static bool Exists(string path, AssetKind kind) => FindFile(path, kind) != null;
 
-    /// <summary>The cached or freshly loaded asset; the path must already be checked. With <paramref name="quietUnlessData"/>,
-    /// a JSON file that is not a data asset yields none without a message and is not remembered.</summary>
-    internal static Asset? LoadKind(string path, AssetKind kind, bool quietUnlessData = false)
+    /// <summary>The cached or freshly loaded asset; the path must already be checked. With <paramref name="quietOtherKinds"/>
+    /// (a folder search), a JSON file of the other kind (a template when data is asked, or the reverse) yields none
+    /// without a message and is not remembered.</summary>
+    internal static Asset? LoadKind(string path, AssetKind kind, bool quietOtherKinds = false)
     {
         var key = (path, kind);
         if (Cache.TryGetValue(key, out var cached)) return cached;
@@ -68,7 +69,7 @@ public static class Resources
         var relative = path + Path.GetExtension(file);
         try
         {
-            var asset = AssetLoader.Load(path, relative, file, kind, quietUnlessData, out var remember);
+            var asset = AssetLoader.Load(path, relative, file, kind, quietOtherKinds, out var remember);
             if (asset != null) asset.ResourcePath = path;
             if (remember) Cache[key] = asset;
             return asset;

@@ -26,7 +26,7 @@ internal sealed class TreeBuilder
             var builder = new TreeBuilder();
             var root = builder.Build(template.Root, parent, null);
             builder._roots.Add(root);
-            if (placement is var (position, rotation)) root.Transform.SetPositionAndRotation(position, rotation);
+            if (placement is { } place) root.Transform.SetPositionAndRotation(place.Position, place.Rotation);
             builder.ResolveReferences();
             return root;
         }

@@ -117,6 +117,7 @@ public sealed class ResourcesTests : IDisposable
         Assert.Same(Resources.Load<SampleLevel>("Levels/B"), all[1]);
         Assert.Equal("Levels/B", Assert.Single(Resources.LoadAll<HardSampleLevel>("Levels")).ResourcePath);
         Assert.Equal(5, Resources.LoadAll<DataAsset>("").Count);
+        Assert.Equal("Levels/Card", Assert.Single(Resources.LoadAll<Template>("Levels")).ResourcePath);
         Assert.Empty(_log.Lines);
     }
 

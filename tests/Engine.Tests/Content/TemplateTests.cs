@@ -91,11 +91,12 @@ public sealed class TemplateTests : IDisposable
         parent.Transform.LocalRotation = MathX.Euler(0, 0, 90);
         var template = Resources.Load<Template>("UI/Card")!;
 
-        var local = template.Instantiate(parent.Transform).Transform.Find("Frame")!;
+        var local = template.Instantiate(parent.Transform).Transform;
         var placed = template.Instantiate(new Vector3(0, 7, 0), MathX.Euler(0, 45, 0), parent.Transform);
 
-        Assert.Same(parent.Transform, local.Parent!.Parent);
-        Assert.Equal(new Vector3(1, 2, 3), local.LocalPosition);
+        Assert.Same(parent.Transform, local.Parent);
+        Assert.Equal(Vector3.Zero, local.LocalPosition);
+        Assert.Equal(new Vector3(1, 2, 3), local.Find("Frame")!.LocalPosition);
         Assert.Same(parent.Transform, placed.Transform.Parent);
         Assert.True(Vector3.Distance(new Vector3(0, 7, 0), placed.Transform.Position) < 1e-4f);
         Assert.True(Vector3.Distance(Vector3.Transform(Vector3.UnitZ, MathX.Euler(0, 45, 0)), placed.Transform.Forward) < 1e-4f);
