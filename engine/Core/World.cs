@@ -15,7 +15,8 @@ internal static class World
 
     static World() => StaticState.Register(Reset);
 
-    public static IReadOnlyList<SceneObject> All => Objects;
+    // A concrete list so callers iterate without boxing an enumerator.
+    public static List<SceneObject> All => Objects;
 
     public static long Register(SceneObject target)
     {
