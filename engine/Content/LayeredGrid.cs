@@ -5,7 +5,7 @@ namespace Engine.Content;
 /// Cell (x, y, z) is byte x + sx × (y + z × sy).</summary>
 internal static class LayeredGrid
 {
-    public const int MaxValue = 36;
+    private const int MaxValue = 36;
 
     public static byte[] Read(JsonTreeNode layers, string field)
     {

@@ -27,7 +27,7 @@ internal static class NodeCompiler
         }
         if (objects.Kind != JsonKind.Array) throw NumberReader.Expected(objects, "objects", "an array of objects");
         var roots = new List<NodeSpec>();
-        for (var i = 0; i < objects.Items.Count; i++) roots.Add(Compile(objects.Items[i], context, "", "Object", parentIsRect: false));
+        foreach (var item in objects.Items) roots.Add(Compile(item, context, "", "Object", parentIsRect: false));
         return new SceneFile(roots);
     }
 
@@ -39,7 +39,7 @@ internal static class NodeCompiler
         var templatePath = OptionalString(node, "template", label);
         var instance = templatePath != null ? LoadTemplate(node.Member("template")!, templatePath, Join(parentPath, name ?? "(instance)")) : null;
         var path = Join(parentPath, name ?? instance?.Name ?? defaultName);
-        var spec = new NodeSpec(context.File, node.Line, path, TransformType(node, instance, parentIsRect, path));
+        var spec = new NodeSpec(context.File, path, TransformType(node, instance, parentIsRect, path));
         spec.Instance = instance;
         spec.Name = name ?? (instance == null ? defaultName : null);
         foreach (var (key, value, line) in node.Members) ReadNodeField(spec, key, value, line, context);

@@ -4,17 +4,14 @@ namespace Engine.Content;
 /// a placed instance of another template whose own fields override the instance root's.</summary>
 internal sealed class NodeSpec
 {
-    public NodeSpec(string file, int line, string path, Type transformType)
+    public NodeSpec(string file, string path, Type transformType)
     {
         File = file;
-        Line = line;
         Path = path;
         TransformType = transformType;
     }
 
     public string File { get; }
-
-    public int Line { get; }
 
     /// <summary>Names from the file's root down, for messages.</summary>
     public string Path { get; }
