@@ -20,7 +20,8 @@ public sealed partial class VoxelBody
     protected override void LateUpdate()
     {
         if (_col == null) return;
-        _camLocal = _cam.IsAlive() ? Vector3.Transform(_cam!.Transform.Position, Transform.WorldToLocal) : _camLocal;
+        // Without a live camera the body keeps seeing from where the camera last stood.
+        if (_cam.IsAlive()) _camLocal = Vector3.Transform(_cam!.Transform.Position, Transform.WorldToLocal);
         FindDrawnAndVisible();
         SetWorldBounds();
         DrawCubes();

@@ -70,7 +70,8 @@ public sealed partial class VoxelBody : Component
             return false;
         }
 
-        var problem = level.HardCheck(settings.palette.Count);
+        var colors = settings.palette?.Count ?? 0;
+        var problem = level.HardCheck(colors);
         if (problem != null)
         {
             Log.Error($"Level {Describe(level)} cannot be built: {problem}");
@@ -80,7 +81,7 @@ public sealed partial class VoxelBody : Component
         _s = settings;
         _cam = cam;
         (_sx, _sy, _sz) = (level.size.x, level.size.y, level.size.z);
-        _colors = settings.palette.Count;
+        _colors = colors;
         MakeCells(level.voxels);
         MakeMasks();
         _meshUnit = MeshUnit(settings);

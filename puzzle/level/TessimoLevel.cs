@@ -41,9 +41,14 @@ public sealed class TessimoLevel : ZavLevel
     public int AmmoOfColor(int c)
     {
         var ammo = 0;
+        if (columns == null) return ammo;
         foreach (var column in columns)
-        foreach (var shooter in column.shooters)
-            if (shooter.color == c) ammo += shooter.ammo;
+        {
+            if (column?.shooters == null) continue;
+            foreach (var shooter in column.shooters)
+                if (shooter != null && shooter.color == c) ammo += shooter.ammo;
+        }
+
         return ammo;
     }
 
@@ -52,7 +57,7 @@ public sealed class TessimoLevel : ZavLevel
     public string Validate(int paletteCount)
     {
         if (!HasGrid) return "Voxel grid is empty or has the wrong size.";
-        if (columns.Count == 0) return "No shooter columns.";
+        if (columns == null || columns.Count == 0) return "No shooter columns.";
         for (var c = 0; c < paletteCount; c++)
         {
             var cubes = CountOfColor(c);
@@ -63,8 +68,8 @@ public sealed class TessimoLevel : ZavLevel
         return HighestVoxel() > paletteCount ? "A cube uses a colour outside the palette." : "";
     }
 
-    /// <summary>What makes the level unplayable rather than just unfair: a grid that does not fit its size,
-    /// or a cube or shooter colour the palette does not have, which the body's per-colour tables have no room for.
+    /// <summary>What makes the level unplayable rather than just unfair: a grid that does not fit its size, a cube or
+    /// shooter colour the palette does not have (the per-colour tables have no room for it), or a missing entry.
     /// None when the level can be built.</summary>
     public string? HardCheck(int paletteCount)
     {
@@ -73,10 +78,22 @@ public sealed class TessimoLevel : ZavLevel
         var highest = HighestVoxel();
         if (highest > paletteCount)
             return $"A cube uses colour {highest - 1} but the palette has {paletteCount} colours.";
+        return columns == null ? "The shooter columns are missing." : ShooterProblem(paletteCount);
+    }
+
+    private string? ShooterProblem(int paletteCount)
+    {
         for (var i = 0; i < columns.Count; i++)
-        foreach (var shooter in columns[i].shooters)
-            if (shooter.color < 0 || shooter.color >= paletteCount)
-                return $"A shooter of column {i} uses colour {shooter.color} but the palette has {paletteCount} colours.";
+        {
+            if (columns[i]?.shooters == null) return $"Column {i} has no shooter list.";
+            foreach (var shooter in columns[i].shooters)
+            {
+                if (shooter == null) return $"Column {i} has an empty shooter entry.";
+                if (shooter.color < 0 || shooter.color >= paletteCount)
+                    return $"A shooter of column {i} uses colour {shooter.color} but the palette has {paletteCount} colours.";
+            }
+        }
+
         return null;
     }
 

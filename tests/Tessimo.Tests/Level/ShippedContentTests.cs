@@ -59,4 +59,22 @@ public sealed class ShippedContentTests
 
         Assert.Equal(4, TessimoSettings.Get()?.rackSlots);
     }
+
+    [Theory]
+    [InlineData("null", "No shooter columns.", "The shooter columns are missing.")]
+    [InlineData("[null]", "Colour 0: 1 cubes but 0 ammo.", "Column 0 has no shooter list.")]
+    [InlineData("[{ \"shooters\": [null, { \"color\": 0, \"ammo\": 1 }] }]", "", "Column 0 has an empty shooter entry.")]
+    public void A_level_file_with_missing_entries_is_checked_without_failing(string columns, string validate, string hardCheck)
+    {
+        var root = Directory.CreateTempSubdirectory().FullName;
+        _ = new GameHost(new HostOptions { ContentRoot = root });
+        File.WriteAllText(Path.Combine(root, "Broken.json"),
+            $$"""{ "$type": "TessimoLevel", "size": [1, 1, 1], "voxels": [["0"]], "columns": {{columns}} }""");
+
+        var level = Resources.Load<TessimoLevel>("Broken");
+
+        Assert.NotNull(level);
+        Assert.Equal(validate, level.Validate(1));
+        Assert.Equal(hardCheck, level.HardCheck(1));
+    }
 }
