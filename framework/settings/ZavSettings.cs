@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Content;
 using Engine.Core;
+using Engine.Device.Ads;
 using Engine.Diagnostics;
 using Engine.Maths;
 
@@ -17,9 +18,9 @@ public sealed partial class ZavSettings : DataAsset
     /// <summary>The build targets Android, so the ad-unit accessors choose the Android fields.</summary>
     public const bool Ios = false;
 
-    public const string TestRewarded = "tsm-ads-pub-000000000000001/0000000101";
-    public const string TestInterstitial = "tsm-ads-pub-000000000000001/0000000102";
-    public const string TestBanner = "tsm-ads-pub-000000000000001/0000000103";
+    public const string TestRewarded = SampleAdUnits.Rewarded;
+    public const string TestInterstitial = SampleAdUnits.Interstitial;
+    public const string TestBanner = SampleAdUnits.Banner;
 
     private const string MissingAssetLine =
         "[Zavrel] No ZavSettings asset found - using defaults. Create one with Zavrel > Zav Settings.";

@@ -1,0 +1,7 @@
+namespace Engine.Device.Ads;
+
+/// <summary>A loaded interstitial ad.</summary>
+public interface IInterstitialAd : IFullScreenAd
+{
+    void Show();
+}
