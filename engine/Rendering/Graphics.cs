@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 
 /// <summary>Immediate draws recorded into the frame being built. A draw recorded before the frame is built (in
 /// Update or LateUpdate) is in this frame; one recorded after it (in OnGui) goes to the next frame.
-/// Draws that no frame takes within a frame are dropped, so a host without a render stage does not pile them up.</summary>
+/// A draw that its frame did not take (a host running without a render stage) is dropped, never shown late
+/// and never piled up.</summary>
 public static class Graphics
 {
     /// <summary>The most instances one instanced draw takes.</summary>
