@@ -5,7 +5,7 @@ using Engine.Rendering;
 
 namespace Engine.Tests.Rendering;
 
-/// <summary>Small scene pieces for render-model tests; a test's host supplies the headless render stage.</summary>
+/// <summary>Small scene builders for render-model tests; a test's host supplies the headless render stage.</summary>
 internal static class RenderScene
 {
     public static RenderFrame Frame => Graphics.LastFrame ?? throw new InvalidOperationException("No frame was built.");
