@@ -28,6 +28,9 @@ public static class Ads
 
     static Ads() => StaticState.Register(Reset);
 
+    /// <summary>Tests put a backend of their own in the mobile one's place; a host reset clears it.</summary>
+    internal static Func<IAdsBackend>? BackendOverride { get; set; }
+
     /// <summary>Raised when <see cref="BannerVisible"/> or <see cref="BannerHeight"/> changes.</summary>
     public static event Action? BannerChanged;
 
@@ -141,6 +144,7 @@ public static class Ads
 
     private static IAdsBackend CreateBackend()
     {
+        if (BackendOverride != null) return BackendOverride();
         if (Launch.Option(BackendOption) != TestBackend) return new AdMobBackend();
         Log.Info("[Zavrel] Ads: the test backend stands in for the ads SDK.");
         return new MockAdsBackend();
@@ -149,6 +153,7 @@ public static class Ads
     private static void Reset()
     {
         _b = null;
+        BackendOverride = null;
         _bannerHeight = null;
         BannerVisible = false;
         BannerChanged = null;
