@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Rendering;
+using Engine.Timing;
 using Engine.Ui;
 
 namespace Zavrel.Tests;
@@ -11,6 +14,29 @@ namespace Zavrel.Tests;
 internal static class UiFixture
 {
     public static readonly Vector2 ScreenCentre = new(270f, 480f);
+
+    private static readonly Lazy<string> TemplatesOnly = new(CopyTemplatesAndSprites);
+
+    /// <summary>A host with the shipped UI templates and sprites but no settings or skin asset: the templates draw their
+    /// own sprites, and the sounds the tests count get clips of their own. Much quicker to load than the whole content.</summary>
+    public static GameHost UiContent()
+    {
+        var host = new GameHost(new HostOptions { Clock = new ManualClock(), ContentRoot = TemplatesOnly.Value });
+        foreach (var id in new[] { ZavSfx.Tap, ZavSfx.Popup, ZavSfx.PopupClose }) AddSound(id);
+        return host;
+    }
+
+    private static string CopyTemplatesAndSprites()
+    {
+        var root = Directory.CreateTempSubdirectory("zavrel-ui-content").FullName;
+        foreach (var folder in new[] { "Zavrel/UI", "Zavrel/Sprites" })
+        {
+            var target = Directory.CreateDirectory(Path.Combine(root, folder)).FullName;
+            foreach (var file in Directory.GetFiles(Path.Combine(ContentRoot.DefaultPath, folder)))
+                File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
+        }
+        return root;
+    }
 
     public static Canvas Canvas(string name, int sortingOrder = 0, Camera? camera = null)
     {
