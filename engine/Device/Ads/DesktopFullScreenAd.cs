@@ -92,12 +92,12 @@ internal abstract class DesktopFullScreenAd : IFullScreenAd
             : _shown ? new AdError(AlreadyShownCode, "The ad has already been shown.")
             : Sdk.ShowingAd != null ? new AdError(AnotherAdShowingCode, "Another ad is already showing.")
             : null;
+        _shown = true;
         if (refusal != null)
         {
             Sdk.Deliver(() => FullScreenFailed?.Invoke(refusal));
             return;
         }
-        _shown = true;
         _shownAt = DesktopAdsSdk.Now;
         Sdk.ShowingAd = this;
         Sdk.EnsureRunner();
