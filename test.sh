@@ -18,10 +18,14 @@ while read -r f p; do
   passed=$((passed + p))
   failed=$((failed + f))
 done < <(sed -nE 's/.*Failed: +([0-9]+), Passed: +([0-9]+),.*/\1 \2/p' "$log")
+# A project that does not build runs no tests; it still counts as a failure.
+if grep -qE ': error [A-Z]+[0-9]+' "$log"; then
+  failed=$((failed + 1))
+fi
 rm -f "$log"
 
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
-  # A build or run failure with no failing test still has to fail the run.
+  # Any other failure of the run still has to fail it.
   failed=1
 fi
 echo "$passed passed, $failed failed"
