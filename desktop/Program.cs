@@ -2,9 +2,6 @@ namespace Tessimo.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Tessimo: the window arrives with the desktop host.");
-        return 0;
-    }
+    public static int Main(string[] args) =>
+        CommandLine.Run(args, DesktopGame.Run, Console.Out, Console.Error);
 }

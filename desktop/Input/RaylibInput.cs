@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Tessimo.Desktop.Input;
+
+/// <summary>Reads the window's mouse, touch and keyboard once a frame. Raylib counts pixels from the
+/// top-left with y down; the game's input is from the bottom-left with y up, so y is flipped here.</summary>
+internal sealed class RaylibInput : IInputSource
+{
+    private bool _touchWasDown;
+
+    public void Read(InputSnapshot into)
+    {
+        into.ClearEdges();
+        var height = Raylib.GetScreenHeight();
+        ReadMouse(into, height);
+        ReadTouch(into, height);
+        ReadKeys(into);
+    }
+
+    private static Vector2 ToGame(Vector2 window, int height) => new(window.X, height - window.Y);
+
+    private static void ReadMouse(InputSnapshot into, int height)
+    {
+        into.MousePresent = true;
+        into.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        into.MousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        into.MousePosition = ToGame(Raylib.GetMousePosition(), height);
+        into.MouseWheel = Raylib.GetMouseWheelMove();
+    }
+
+    // Raylib echoes the left mouse button as touch point 0; only a touch without the mouse held is a real one.
+    private void ReadTouch(InputSnapshot into, int height)
+    {
+        var down = Raylib.GetTouchPointCount() > 0 && !into.MouseDown;
+        if (down) into.TouchSupported = true;
+        into.TouchDown = down;
+        into.TouchBegan = down && !_touchWasDown;
+        if (down) into.TouchPosition = ToGame(Raylib.GetTouchPosition(0), height);
+        _touchWasDown = down;
+    }
+
+    private static void ReadKeys(InputSnapshot into)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F1)) into.PressKey(Key.F1);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) into.PressKey(Key.Escape);
+        if (Raylib.IsKeyPressed(KeyboardKey.Space)) into.PressKey(Key.Space);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) into.PressKey(Key.Enter);
+    }
+}

@@ -1,0 +1,114 @@
+namespace Tessimo.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources of the lit shader: one directional light, a sky-to-ground ambient and a soft rim toward
+/// the viewer, over the material colour (material × "_Color" override, sent as colDiffuse) and its texture;
+/// "lighting" 0 gives the unlit colour with the same program, so unlit materials need no shader of their own.
+/// Lighting is computed in Raylib's world space (the game's world with z mirrored).
+/// The plain variant lights each pixel. The instanced variant, which draws the thousands of small cubes, reads each
+/// instance's model matrix from the instanceTransform attribute and lights each vertex: on a cube a few dozen
+/// pixels wide the picture is the same, and a software renderer (Xvfb's) runs it markedly faster, because its
+/// per-pixel work and the values it interpolates shrink to a colour and a texture coordinate.</summary>
+internal static class LitShaders
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        """ + Light + """
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(shade(base.rgb, normalize(fragNormal), fragPosition), base.a);
+        }
+        """;
+
+    // Cubes scale uniformly, so the model's upper 3×3 turns normals correctly once normalised.
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 colDiffuse;
+        """ + Light + """
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vec4(shade(colDiffuse.rgb, normal, world.xyz), colDiffuse.a);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string InstancedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    // A texture multiplies the lit colour in the instanced variant instead of being lit itself: the same for the
+    // plain colours the cubes use, and close enough for a tinted texture.
+    private const string Light = """
+
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPosition;
+        uniform float rimStrength;
+        uniform float lighting;
+
+        vec3 shade(vec3 base, vec3 normal, vec3 position)
+        {
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
+            float facing = max(dot(normal, normalize(viewPosition - position)), 0.0);
+            float rim = pow(1.0 - facing, 3.0) * rimStrength;
+            vec3 lit = base * (ambient + lightColor * diffuse) + rim * mix(base, vec3(1.0), 0.5);
+            return mix(base, lit, lighting);
+        }
+
+        """;
+}

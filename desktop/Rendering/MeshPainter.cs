@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Engine.Rendering.Material;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Tessimo.Desktop.Rendering;
+
+/// <summary>Draws mesh renderers and instanced batches through the lit shader. Instanced matrices are converted
+/// into one reused buffer (at most 1023 a draw) and drawn with Raylib's instanced call, so a body of thousands of
+/// cubes costs a handful of draw calls and no allocation.</summary>
+internal sealed unsafe class MeshPainter : IDisposable
+{
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly LitShader _plain = new(instanced: false);
+    private readonly LitShader _instanced = new(instanced: true);
+    private readonly Matrix4x4[] _matrices = new Matrix4x4[Graphics.MaxInstancesPerDraw];
+    private RaylibMaterial _material = Raylib.LoadMaterialDefault();
+
+    public MeshPainter(MeshCache meshes, TextureCache textures)
+    {
+        _meshes = meshes;
+        _textures = textures;
+    }
+
+    public bool ShadersValid => _plain.IsValid && _instanced.IsValid;
+
+    public void BeginCamera(Vector3 raylibViewPosition)
+    {
+        _plain.SetViewPosition(raylibViewPosition);
+        _instanced.SetViewPosition(raylibViewPosition);
+    }
+
+    public void Draw(in MeshDraw draw)
+    {
+        Prepare(_plain, draw.Material, draw.Color);
+        Raylib.DrawMesh(_meshes.For(draw.Mesh), _material, CoordinateConversion.ToRaylib(draw.World));
+    }
+
+    public void Draw(in InstancedDraw draw, ReadOnlySpan<Matrix4x4> world)
+    {
+        var count = Math.Min(world.Length, _matrices.Length);
+        CoordinateConversion.ToRaylib(world[..count], _matrices);
+        Prepare(_instanced, draw.Material, draw.Color);
+        fixed (Matrix4x4* matrices = _matrices) Raylib.DrawMeshInstanced(_meshes.For(draw.Mesh), _material, matrices, count);
+    }
+
+    public static bool IsOpaque(EngineMaterial material) => material.shader is ShaderKind.Lit or ShaderKind.Unlit;
+
+    public void Dispose()
+    {
+        // The material itself is left alone: its maps point at textures the texture cache owns.
+        _plain.Dispose();
+        _instanced.Dispose();
+    }
+
+    private void Prepare(LitShader shader, EngineMaterial material, Engine.Maths.Color color)
+    {
+        shader.SetLighting(material.shader == ShaderKind.Lit);
+        _material.Shader = shader.Shader;
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = ScreenDraw.ToRaylib(color);
+        map->Texture = material.texture != null ? _textures.For(material.texture) : DefaultTexture;
+    }
+
+    private static Texture2D DefaultTexture => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+}

@@ -1,0 +1,129 @@
+using Engine.Rendering;
+using Raylib_cs;
+using Material = Engine.Rendering.Material;
+using Tessimo.Desktop.Text;
+
+namespace Tessimo.Desktop.Rendering;
+
+/// <summary>Draws the engine's frame into the window. Per camera, by depth (the first clears to its colour):
+/// opaque meshes and instanced batches, particles and sprites, then trails and see-through meshes with depth
+/// writes off; after all cameras the UI, in screen pixels. Later cameras draw over the earlier picture without
+/// clearing it, the way a backdrop camera and a scene camera share the screen.</summary>
+internal sealed class RaylibRenderer : IRenderBackend, IDisposable
+{
+    private readonly MeshCache _meshes = new();
+    private readonly MeshPainter _meshPainter;
+    private readonly EffectPainter _effects;
+    private readonly UiPainter _ui;
+
+    public RaylibRenderer(TextureCache textures, FontCache fonts)
+    {
+        _meshPainter = new MeshPainter(_meshes, textures);
+        _effects = new EffectPainter(textures);
+        _ui = new UiPainter(textures, fonts);
+        if (!_meshPainter.ShadersValid) Engine.Diagnostics.Log.Error("The lit shader did not compile; meshes draw in Raylib's default shader.");
+    }
+
+    public UiPainter Ui => _ui;
+
+    public void Submit(RenderFrame frame)
+    {
+        ScreenDraw.BeginFrame(Raylib.GetScreenHeight());
+        var cameras = frame.Cameras;
+        if (cameras.Length == 0) Raylib.ClearBackground(Color.Black);
+        for (var i = 0; i < cameras.Length; i++)
+        {
+            if (i == 0) Raylib.ClearBackground(ScreenDraw.ToRaylib(cameras[i].ClearColor));
+            DrawCamera(frame, cameras[i]);
+        }
+        _ui.Draw(frame.Ui);
+    }
+
+    public void Dispose()
+    {
+        _meshPainter.Dispose();
+        _meshes.Dispose();
+    }
+
+    private void DrawCamera(RenderFrame frame, in CameraView camera)
+    {
+        var raylibCamera = CoordinateConversion.ToRaylib(camera.Projection);
+        Rlgl.SetClipPlanes(camera.Projection.NearClip, camera.Projection.FarClip);
+        Raylib.BeginMode3D(raylibCamera);
+        _meshPainter.BeginCamera(raylibCamera.Position);
+        _effects.BeginCamera(camera.Projection);
+        Rlgl.SetCullFace(CoordinateConversion.CullCounterClockwise);
+        DrawOpaque(frame, camera);
+        Rlgl.DisableBackfaceCulling();
+        DrawEffects(frame, camera);
+        DrawSeeThrough(frame, camera);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CoordinateConversion.CullClockwise);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawOpaque(RenderFrame frame, in CameraView camera)
+    {
+        foreach (ref readonly var draw in frame.Meshes)
+        {
+            if (camera.DrawsLayer(draw.Layer) && MeshPainter.IsOpaque(draw.Material)) _meshPainter.Draw(draw);
+        }
+        foreach (ref readonly var draw in frame.Instanced)
+        {
+            if (camera.DrawsLayer(draw.Layer) && MeshPainter.IsOpaque(draw.Material)) _meshPainter.Draw(draw, frame.InstanceMatrices(draw));
+        }
+    }
+
+    private void DrawEffects(RenderFrame frame, in CameraView camera)
+    {
+        foreach (ref readonly var system in frame.ParticleSystems)
+        {
+            if (camera.DrawsLayer(system.Layer)) _effects.DrawParticles(system.Material, system.Shape, frame.Particles(system));
+        }
+        foreach (ref readonly var sprite in frame.Sprites)
+        {
+            if (camera.DrawsLayer(sprite.Layer)) _effects.DrawSprite(sprite);
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    // Blended items test depth but do not write it, so they never hide each other.
+    private void DrawSeeThrough(RenderFrame frame, in CameraView camera)
+    {
+        Rlgl.DisableDepthMask();
+        foreach (ref readonly var trail in frame.Trails)
+        {
+            if (!camera.DrawsLayer(trail.Layer)) continue;
+            BeginBlend(trail.Material);
+            _effects.DrawTrail(trail.Material, frame.TrailPoints(trail));
+            EndBlend(trail.Material);
+        }
+        Rlgl.DrawRenderBatchActive();
+        foreach (ref readonly var draw in frame.Meshes)
+        {
+            if (!camera.DrawsLayer(draw.Layer) || MeshPainter.IsOpaque(draw.Material)) continue;
+            BeginBlend(draw.Material);
+            _meshPainter.Draw(draw);
+            EndBlend(draw.Material);
+        }
+        foreach (ref readonly var draw in frame.Instanced)
+        {
+            if (!camera.DrawsLayer(draw.Layer) || MeshPainter.IsOpaque(draw.Material)) continue;
+            BeginBlend(draw.Material);
+            _meshPainter.Draw(draw, frame.InstanceMatrices(draw));
+            EndBlend(draw.Material);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    // Alpha blending is Raylib's default; only additive materials switch it.
+    private static void BeginBlend(Material? material)
+    {
+        if (material is { shader: ShaderKind.Additive }) Raylib.BeginBlendMode(BlendMode.Additive);
+    }
+
+    private static void EndBlend(Material? material)
+    {
+        if (material is { shader: ShaderKind.Additive }) Raylib.EndBlendMode();
+    }
+}

@@ -1,0 +1,49 @@
+using Raylib_cs;
+using EngineTexture = Engine.Rendering.Texture;
+
+namespace Tessimo.Desktop.Rendering;
+
+/// <summary>Uploads each engine texture once, on first use, mipmapped and smoothly filtered (UI sprites are
+/// designed for a 1920-pixel-high screen and mostly drawn smaller), and keeps the GPU texture on the asset.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly List<Texture2D> _uploaded = new();
+
+    public static uint White => Rlgl.GetTextureIdDefault();
+
+    public Texture2D For(EngineTexture texture)
+    {
+        if (texture.BackendHandle is Texture2D uploaded) return uploaded;
+        uploaded = Upload(texture);
+        texture.BackendHandle = uploaded;
+        _uploaded.Add(uploaded);
+        return uploaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _uploaded) Raylib.UnloadTexture(texture);
+        _uploaded.Clear();
+    }
+
+    private static unsafe Texture2D Upload(EngineTexture texture)
+    {
+        Texture2D uploaded;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            uploaded = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.GenTextureMipmaps(ref uploaded);
+        Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
+        return uploaded;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Ui;
+
+namespace Tessimo.Desktop.Smoke;
+
+/// <summary>The "Smoke" scene: one of everything the window draws, placed where the smoke test looks for it.
+/// The cube block turns in the upper half; a sphere with a trail and sparks circles it; a nine-sliced panel
+/// with a filled bar, a radial dial and outlined text sits in the bottom fifth.</summary>
+internal static class SmokeScene
+{
+    public const string Name = "Smoke";
+
+    public static readonly Color Sky = new(0.45f, 0.72f, 0.95f);
+
+    public static readonly Color Panel = new(0.16f, 0.2f, 0.36f);
+
+    public static readonly Color Bar = new(0.3f, 0.9f, 0.45f);
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    private static void Build()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -80f);
+        var view = camera.AddComponent<Camera>();
+        view.fieldOfView = 40f;
+        view.clearColor = Sky;
+
+        var body = new SceneObject("Body");
+        body.Transform.Position = new Vector3(0f, 8f, 0f);
+        body.AddComponent<SmokeBody>();
+
+        BuildOrbiter(body.Transform.Position);
+        BuildUi();
+    }
+
+    private static void BuildOrbiter(Vector3 centre)
+    {
+        var sparks = new SceneObject("Sparks").AddComponent<ParticleSystem>();
+        sparks.gravity = 0.6f;
+        sparks.fadeOut = true;
+        sparks.sizeOverLife = 0.3f;
+        sparks.material = new Material { shader = ShaderKind.Lit };
+
+        var ball = new SceneObject("Ball");
+        ball.Transform.LocalScale = new Vector3(1.6f);
+        ball.AddComponent<MeshFilter>().mesh = new Mesh { shape = MeshShape.Sphere };
+        ball.AddComponent<MeshRenderer>().sharedMaterial = new Material { shader = ShaderKind.Lit, color = new Color(1f, 0.55f, 0.2f) };
+        var trail = ball.AddComponent<TrailRenderer>();
+        trail.time = 0.8f;
+        trail.widthMultiplier = 1f;
+        trail.startColor = new Color(1f, 1f, 1f, 0.9f);
+        trail.endColor = new Color(1f, 1f, 1f, 0f);
+        var orbit = ball.AddComponent<SmokeOrbit>();
+        orbit.centre = centre + new Vector3(0f, -18f, 0f);
+        orbit.radius = 9f;
+        orbit.sparks = sparks;
+    }
+
+    private static void BuildUi()
+    {
+        var canvasObject = new SceneObject("Canvas", new RectTransform());
+        canvasObject.AddComponent<Canvas>().sortingOrder = 10;
+        var canvas = (RectTransform)canvasObject.Transform;
+        var chunk = Resources.Load<Sprite>("Zavrel/Sprites/chunk");
+        var circle = Resources.Load<Sprite>("Zavrel/Sprites/circle");
+
+        var panel = Rect("Panel", canvas, new Vector2(0.5f, 0.11f), new Vector2(1000f, 330f));
+        Image(panel, chunk, Panel, ImageType.Sliced);
+
+        var track = Rect("Track", panel, new Vector2(0.4f, 0.3f), new Vector2(700f, 70f));
+        Image(track, chunk, new Color(0.08f, 0.1f, 0.2f), ImageType.Sliced);
+        var fill = Rect("Fill", track, new Vector2(0.5f, 0.5f), new Vector2(680f, 52f));
+        var bar = Image(fill, null, Bar, ImageType.Filled);
+        bar.fillAmount = 0.65f;
+
+        var dial = Rect("Dial", panel, new Vector2(0.86f, 0.5f), new Vector2(200f, 200f));
+        var radial = Image(dial, circle, new Color(1f, 0.8f, 0.25f), ImageType.Filled);
+        radial.fillMethod = FillMethod.Radial360;
+        radial.fillOrigin = 2;
+        radial.fillAmount = 0.7f;
+
+        var label = Rect("Title", panel, new Vector2(0.4f, 0.7f), new Vector2(760f, 130f));
+        var text = label.Owner.AddComponent<Engine.Ui.Text>();
+        text.text = "Tessimo ×8000 ∞…";
+        text.fontSize = 80;
+        text.alignment = TextAnchor.MiddleCenter;
+        var outline = label.Owner.AddComponent<Outline>();
+        outline.effectColor = new Color(0f, 0f, 0f, 0.85f);
+        outline.effectDistance = new Vector2(5f, -5f);
+    }
+
+    private static RectTransform Rect(string name, RectTransform parent, Vector2 anchor, Vector2 size)
+    {
+        var rect = new RectTransform();
+        _ = new SceneObject(name, rect);
+        rect.SetParent(parent, keepWorld: false);
+        rect.anchor = anchor;
+        rect.size = size;
+        return rect;
+    }
+
+    private static Image Image(RectTransform rect, Sprite? sprite, Color color, ImageType type)
+    {
+        var image = rect.Owner.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        image.type = type;
+        return image;
+    }
+}

@@ -1,0 +1,80 @@
+using Engine.Maths;
+using Tessimo.Desktop.Smoke;
+
+namespace Desktop.Tests;
+
+/// <summary>What the smoke scene's last frame must show: cubes in the upper half, the ball below them, the panel
+/// with its bar and outlined text at the bottom, the sky around.</summary>
+public sealed class SmokeTests : IClassFixture<SmokeRun>
+{
+    private readonly SmokeRun _run;
+
+    public SmokeTests(SmokeRun run) => _run = run;
+
+    private Screenshot Shot
+    {
+        get
+        {
+            Assert.True(_run.ExitCode == 0, $"The game exited with {_run.ExitCode}; it said:\n{_run.Output}");
+            Assert.True(File.Exists(_run.ScreenshotPath), $"No screenshot was written; the game said:\n{_run.Output}");
+            return Screenshot.Load(_run.ScreenshotPath);
+        }
+    }
+
+    [DisplayFact]
+    public void The_game_runs_the_smoke_scene_and_writes_a_picture_that_is_not_blank()
+    {
+        var shot = Shot;
+
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours() > 200, $"only {shot.DistinctColours()} colours");
+        Assert.Contains("frames a second", _run.FrameRateLine);
+    }
+
+    [DisplayFact]
+    public void Every_cube_colour_shows_in_the_upper_half_and_none_below_it()
+    {
+        var shot = Shot;
+
+        foreach (var colour in SmokeBody.Colors)
+        {
+            var hue = Screenshot.Hsv(Bytes(colour)).Hue;
+            var above = shot.Share(0.1, 0.55, p => IsCube(p, hue));
+            var below = shot.Share(0.62, 0.75, p => IsCube(p, hue));
+            Assert.True(above > 0.02, $"cube hue {hue:F0}° covers {above:P1} of the upper half");
+            Assert.True(below < 0.005, $"cube hue {hue:F0}° covers {below:P1} below the body");
+        }
+        Assert.True(shot.Share(0.2, 0.5, p => !Screenshot.Near(p, Bytes(SmokeScene.Sky))) > 0.5, "the body does not fill the upper half");
+    }
+
+    [DisplayFact]
+    public void The_panel_with_its_bar_and_outlined_white_text_sits_at_the_bottom()
+    {
+        var shot = Shot;
+
+        Assert.True(shot.Share(0.8, 0.97, p => Screenshot.Near(p, Bytes(SmokeScene.Panel))) > 0.25, "no panel at the bottom");
+        Assert.True(shot.Share(0.8, 0.97, p => Screenshot.Near(p, Bytes(SmokeScene.Bar), 24)) > 0.02, "no filled bar in the panel");
+        Assert.True(shot.Share(0.8, 0.9, p => p.R > 235 && p.G > 235 && p.B > 235) > 0.01, "no white text in the panel");
+        Assert.True(shot.Share(0.8, 0.9, p => p.R < 30 && p.G < 30 && p.B < 30) > 0.005, "no dark outline around the text");
+        Assert.True(shot.Share(0.0, 0.75, p => Screenshot.Near(p, Bytes(SmokeScene.Panel))) < 0.001, "panel colour above the panel");
+    }
+
+    [DisplayFact]
+    public void The_sky_shows_around_the_body_and_the_ball_flies_below_it()
+    {
+        var shot = Shot;
+
+        Assert.True(shot.Share(0.0, 0.08, p => Screenshot.Near(p, Bytes(SmokeScene.Sky))) > 0.9, "the top is not the camera's clear colour");
+        Assert.True(shot.Share(0.58, 0.78, p => Screenshot.HasHue(p, 25, 12, 0.7)) > 0.001, "no orange ball below the body");
+    }
+
+    /// <summary>A pixel of the cube colour with that hue, lit or shaded; the sky is as saturated as the palest cube.</summary>
+    private static bool IsCube((byte R, byte G, byte B) pixel, double hue) =>
+        Screenshot.HasHue(pixel, hue, 14, 0.45) && !Screenshot.Near(pixel, Bytes(SmokeScene.Sky), 20);
+
+    private static (byte R, byte G, byte B) Bytes(Color colour)
+    {
+        var (r, g, b, _) = colour.ToBytes();
+        return (r, g, b);
+    }
+}
