@@ -21,6 +21,12 @@ public sealed class TessimoSettings : DataAsset
     /// <summary>One cube, centred on its origin; twice its half-extent along x is its width.</summary>
     public Mesh? cubeMesh;
 
+    /// <summary>One queued or racked shooter.</summary>
+    public Template<Shooter>? shooterPrefab;
+
+    /// <summary>One bullet, also the cannon ball.</summary>
+    public Template<Bullet>? bulletPrefab;
+
     /// <summary>The marker of one rack slot.</summary>
     public Template? slotPrefab;
 
