@@ -1,13 +1,16 @@
+using System.Numerics;
+
 namespace Tessimo;
 
-/// <summary>The game interface's booster and developer entries until the boosters and the developer controls
-/// have their own parts of this class (which replace this file): every booster is refused, so nothing is taken
-/// from the player's stock, and the developer panel shows nothing of the puzzle.</summary>
+/// <summary>The game interface's booster entry and the booster target tap until the boosters have their own parts of
+/// this class (which replace this file): every booster is refused, so nothing is taken from the player's stock and
+/// no booster ever waits for a target tap.</summary>
 public sealed partial class TessimoGame
 {
     public void UseBooster(string boosterId, Action<bool> done) => done(false);
 
-    public void DevGui()
+    /// <summary>Never reached while every booster is refused: a target tap needs a waiting booster.</summary>
+    internal void BoosterTap(Vector2 screen)
     {
     }
 }

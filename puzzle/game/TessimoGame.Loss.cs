@@ -1,0 +1,56 @@
+using Engine.Timing;
+using Zavrel;
+
+namespace Tessimo;
+
+/// <summary>The loss: stuckSeconds of game time in a row in which nothing can happen any more. Boosters still in stock
+/// do not keep a level alive; a booster waiting or running does.</summary>
+public sealed partial class TessimoGame
+{
+    /// <summary>Run every frame after the rack and the flyers.</summary>
+    internal void CheckStuck()
+    {
+        if (SomethingCanHappen())
+        {
+            _stuck = 0f;
+            return;
+        }
+
+        _stuck += Time.DeltaTime;
+        if (_stuck < _s!.stuckSeconds) return;
+        _ended = true;
+        LevelFlow.Lose();
+    }
+
+    /// <summary>A move is still possible: something flies or waits, a shooter is on its way or can still hit an
+    /// exposed cube of its colour (turned away or not: the player can turn the body), or a queued shooter has a
+    /// free slot to go to.</summary>
+    private bool SomethingCanHappen()
+    {
+        if (_winPending || _inFlight > 0 || _busy > 0 || _pending != Pending.None) return true;
+        foreach (var flyer in _flyers)
+            if (CanStillHit(flyer)) return true;
+        var rackFull = true;
+        foreach (var sh in _slots)
+        {
+            if (sh == null)
+            {
+                rackFull = false;
+                continue;
+            }
+
+            if (sh.state == Shooter.State.ToRack || CanStillHit(sh)) return true;
+        }
+
+        return !rackFull && AnyQueued();
+    }
+
+    private bool CanStillHit(Shooter sh) => sh.ammo >= 1 && _body!.ColorExposed(sh.color) >= 1;
+
+    private bool AnyQueued()
+    {
+        foreach (var column in _columns)
+            if (column.Count > 0) return true;
+        return false;
+    }
+}
