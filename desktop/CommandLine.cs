@@ -56,14 +56,14 @@ internal static class CommandLine
 
         private readonly Option<int?> _frames = new("--frames")
         {
-            Description = "Run this many frames, then exit",
+            Description = "Run this many frames of 1/60 s each, as fast as they draw, then exit",
             HelpName = "N",
             CustomParser = PositiveNumber,
         };
 
         private readonly Option<string> _screenshot = new("--screenshot")
         {
-            Description = "Write a PNG of the last frame to this file",
+            Description = "Write a PNG of the last frame to this file (with --frames, or when the window closes)",
             HelpName = "FILE",
         };
 

@@ -128,20 +128,26 @@ internal sealed class DesktopGame : IDisposable
         var last = 0.0;
         for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
         {
-            ApplyFrameCap(counted != null);
             var now = clock.Elapsed.TotalSeconds;
-            var delta = counted != null ? CountedFrameSeconds : (float)(now - last);
-            last = now;
-            if (Raylib.IsWindowResized()) UpdateScreen();
-            _audio!.Update();
-            Raylib.BeginDrawing();
-            _host.Step(delta);
             var lastFrame = counted != null && frame >= counted.Value;
-            if (lastFrame && _options.Screenshot != null) Screenshot.Save(_options.Screenshot);
-            Raylib.EndDrawing();
-            _stats.FrameEnded();
-            if (lastFrame) break;
+            RunFrame(counted != null ? CountedFrameSeconds : (float)(now - last), lastFrame ? _options.Screenshot : null);
+            last = now;
+            if (lastFrame) return;
         }
+        // Closed by the player: the screenshot shows one more frame of where the game was.
+        if (_options.Screenshot != null) RunFrame((float)(clock.Elapsed.TotalSeconds - last), _options.Screenshot);
+    }
+
+    private void RunFrame(float delta, string? screenshot)
+    {
+        ApplyFrameCap(_options.Frames != null);
+        if (Raylib.IsWindowResized()) UpdateScreen();
+        _audio!.Update();
+        Raylib.BeginDrawing();
+        _host.Step(delta);
+        if (screenshot != null) Screenshot.Save(screenshot);
+        Raylib.EndDrawing();
+        _stats.FrameEnded();
     }
 
     /// <summary>Follows the game's target frame rate; a counted run is never held back.</summary>

@@ -6,8 +6,8 @@ using Tessimo.Desktop.Text;
 namespace Tessimo.Desktop.Rendering;
 
 /// <summary>Draws the engine's frame into the window. Per camera, by depth (the first clears to its colour):
-/// opaque meshes and instanced batches, particles and sprites, then trails and see-through meshes with depth
-/// writes off; after all cameras the UI, in screen pixels. Later cameras draw over the earlier picture without
+/// opaque meshes and instanced batches and sprites, then particles, trails and see-through meshes with depth
+/// writes off (particles fade, and a faded one must not hide those behind it); after all cameras the UI, in screen pixels. Later cameras draw over the earlier picture without
 /// clearing it, the way a backdrop camera and a scene camera share the screen.</summary>
 internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
@@ -55,7 +55,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetCullFace(CoordinateConversion.CullCounterClockwise);
         DrawOpaque(frame, camera);
         Rlgl.DisableBackfaceCulling();
-        DrawEffects(frame, camera);
+        DrawSprites(frame, camera);
         DrawSeeThrough(frame, camera);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CoordinateConversion.CullClockwise);
@@ -74,12 +74,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private void DrawEffects(RenderFrame frame, in CameraView camera)
+    private void DrawSprites(RenderFrame frame, in CameraView camera)
     {
-        foreach (ref readonly var system in frame.ParticleSystems)
-        {
-            if (camera.DrawsLayer(system.Layer)) _effects.DrawParticles(system.Material, system.Shape, frame.Particles(system));
-        }
         foreach (ref readonly var sprite in frame.Sprites)
         {
             if (camera.DrawsLayer(sprite.Layer)) _effects.DrawSprite(sprite);
@@ -91,6 +87,13 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawSeeThrough(RenderFrame frame, in CameraView camera)
     {
         Rlgl.DisableDepthMask();
+        foreach (ref readonly var system in frame.ParticleSystems)
+        {
+            if (!camera.DrawsLayer(system.Layer)) continue;
+            BeginBlend(system.Material);
+            _effects.DrawParticles(system.Material, system.Shape, frame.Particles(system));
+            EndBlend(system.Material);
+        }
         foreach (ref readonly var trail in frame.Trails)
         {
             if (!camera.DrawsLayer(trail.Layer)) continue;

@@ -10,7 +10,8 @@ namespace Tessimo.Desktop.Smoke;
 
 /// <summary>The "Smoke" scene: one of everything the window draws, placed where the smoke test looks for it.
 /// The cube block turns in the upper half; a sphere with a trail and sparks circles it; a nine-sliced panel
-/// with a filled bar, a radial dial and outlined text sits in the bottom fifth.</summary>
+/// with a filled bar, a radial dial and outlined text sits in the bottom fifth; a world-space label rides on the
+/// ball and a box of the immediate-mode GUI sits in the top-right corner.</summary>
 internal static class SmokeScene
 {
     public const string Name = "Smoke";
@@ -35,16 +36,17 @@ internal static class SmokeScene
         body.Transform.Position = new Vector3(0f, 8f, 0f);
         body.AddComponent<SmokeBody>();
 
-        BuildOrbiter(body.Transform.Position);
+        var ball = BuildOrbiter(body.Transform.Position);
+        BuildLabel(ball);
         BuildUi();
+        new SceneObject("Developer GUI").AddComponent<SmokeGui>();
     }
 
-    private static void BuildOrbiter(Vector3 centre)
+    private static Transform BuildOrbiter(Vector3 centre)
     {
         var sparks = new SceneObject("Sparks").AddComponent<ParticleSystem>();
         sparks.gravity = 0.6f;
-        sparks.fadeOut = true;
-        sparks.sizeOverLife = 0.3f;
+        sparks.sizeOverLife = 0.1f;
         sparks.material = new Material { shader = ShaderKind.Lit };
 
         var ball = new SceneObject("Ball");
@@ -60,6 +62,24 @@ internal static class SmokeScene
         orbit.centre = centre + new Vector3(0f, -18f, 0f);
         orbit.radius = 9f;
         orbit.sparks = sparks;
+        return ball.Transform;
+    }
+
+    /// <summary>A world-space canvas riding above the ball, the way the shooters carry their shot counts.</summary>
+    private static void BuildLabel(Transform ball)
+    {
+        var rect = new RectTransform();
+        var label = new SceneObject("Ball Label", rect);
+        rect.SetParent(ball, keepWorld: false);
+        rect.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        rect.LocalScale = new Vector3(0.02f);
+        rect.size = new Vector2(160f, 80f);
+        label.AddComponent<Canvas>().renderMode = CanvasRenderMode.World;
+        var text = label.AddComponent<Engine.Ui.Text>();
+        text.text = "42";
+        text.fontSize = 64;
+        text.alignment = TextAnchor.MiddleCenter;
+        label.AddComponent<Outline>().effectDistance = new Vector2(4f, -4f);
     }
 
     private static void BuildUi()

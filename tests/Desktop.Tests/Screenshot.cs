@@ -64,6 +64,21 @@ internal sealed class Screenshot
         return hits / (double)Math.Max(1, (y1 - y0) * Width);
     }
 
+    /// <summary>Mean column of the pixels in the band that pass the test; the middle when none does.</summary>
+    public double MeanX(double fromTop, double toTop, Func<(byte R, byte G, byte B), bool> test)
+    {
+        long sum = 0;
+        var hits = 0;
+        for (var y = (int)(fromTop * Height); y < (int)(toTop * Height); y++)
+        for (var x = 0; x < Width; x++)
+        {
+            if (!test(Pixel(x, y))) continue;
+            sum += x;
+            hits++;
+        }
+        return hits == 0 ? Width / 2.0 : sum / (double)hits;
+    }
+
     public static (double Hue, double Saturation, double Value) Hsv((byte R, byte G, byte B) c)
     {
         double r = c.R / 255.0, g = c.G / 255.0, b = c.B / 255.0;

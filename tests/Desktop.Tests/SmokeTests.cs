@@ -65,8 +65,12 @@ public sealed class SmokeTests : IClassFixture<SmokeRun>
         var shot = Shot;
 
         Assert.True(shot.Share(0.0, 0.08, p => Screenshot.Near(p, Bytes(SmokeScene.Sky))) > 0.9, "the top is not the camera's clear colour");
-        Assert.True(shot.Share(0.58, 0.78, p => Screenshot.HasHue(p, 25, 12, 0.7)) > 0.001, "no orange ball below the body");
+        Assert.True(shot.Share(0.58, 0.78, IsBall) > 0.001, "no orange ball below the body");
+        // At the last frame the ball's orbit has carried it to the left (x < 0): a mirrored x would show it on the right.
+        Assert.True(shot.MeanX(0.58, 0.78, IsBall) < 0.4 * shot.Width, "the ball is not on the left");
     }
+
+    private static bool IsBall((byte R, byte G, byte B) pixel) => Screenshot.HasHue(pixel, 25, 12, 0.7);
 
     /// <summary>A pixel of the cube colour with that hue, lit or shaded; the sky is as saturated as the palest cube.</summary>
     private static bool IsCube((byte R, byte G, byte B) pixel, double hue) =>
