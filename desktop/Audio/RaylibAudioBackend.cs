@@ -15,6 +15,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public RaylibAudioBackend()
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         HasDevice = Raylib.IsAudioDeviceReady();
         if (!HasDevice) Log.Warning("No audio device could be opened: the game runs silent.");
@@ -24,7 +25,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioClip clip, float volume, float pitch)
     {
-        if (!HasDevice || clip.Samples.Length == 0) return;
+        if (!HasDevice) return;
         if (!_pools.TryGetValue(clip, out var pool))
         {
             pool = new SoundPool(clip);

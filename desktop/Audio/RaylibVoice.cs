@@ -136,7 +136,7 @@ internal sealed class RaylibVoice : IAudioVoice
         _clip = clip;
         if (!_device) return;
         _music = TryStream(clip);
-        if (_music == null && clip.Samples.Length > 0) _sound = ClipSound.Load(clip);
+        if (_music == null) _sound = ClipSound.Load(clip);
         ApplyVolume();
         ApplyPitch();
         if (_music is { } music) SetLooping(music, _loop);

@@ -4,12 +4,12 @@ using Raylib_cs;
 namespace Tessimo.Desktop.Audio;
 
 /// <summary>One clip loaded once, played through up to a few aliases so its plays overlap. When every
-/// alias is busy, the one started longest ago is restarted: a burst of the same sound stays bounded.</summary>
+/// alias is busy, they are restarted in turn: a burst of the same sound stays bounded.</summary>
 internal sealed class SoundPool
 {
     private const int MostAliases = 8;
 
-    private readonly Sound _sound;
+    private readonly Sound? _sound;
     private readonly List<Sound> _aliases = new(MostAliases);
     private int _next;
 
@@ -17,7 +17,8 @@ internal sealed class SoundPool
 
     public void Play(float volume, float pitch)
     {
-        var sound = Free();
+        if (_sound == null) return;
+        var sound = Free(_sound.Value);
         Raylib.SetSoundVolume(sound, volume);
         Raylib.SetSoundPitch(sound, MathF.Max(0.01f, pitch));
         Raylib.PlaySound(sound);
@@ -25,12 +26,13 @@ internal sealed class SoundPool
 
     public void Unload()
     {
-        foreach (var alias in _aliases) Raylib.UnloadSoundAlias(alias);
+        // The first entry is the loaded sound itself; the others are aliases of it.
+        for (var i = 1; i < _aliases.Count; i++) Raylib.UnloadSoundAlias(_aliases[i]);
         _aliases.Clear();
-        Raylib.UnloadSound(_sound);
+        if (_sound is { } sound) Raylib.UnloadSound(sound);
     }
 
-    private Sound Free()
+    private Sound Free(Sound loaded)
     {
         foreach (var alias in _aliases)
         {
@@ -38,7 +40,7 @@ internal sealed class SoundPool
         }
         if (_aliases.Count < MostAliases)
         {
-            _aliases.Add(_aliases.Count == 0 ? _sound : Raylib.LoadSoundAlias(_sound));
+            _aliases.Add(_aliases.Count == 0 ? loaded : Raylib.LoadSoundAlias(loaded));
             return _aliases[^1];
         }
         var oldest = _aliases[_next];
