@@ -11,7 +11,7 @@ namespace Tessimo.Desktop.Smoke;
 /// <summary>The "Smoke" scene: one of everything the window draws, placed where the smoke test looks for it.
 /// The cube block turns in the upper half; a sphere with a trail and sparks circles it; a nine-sliced panel
 /// with a filled bar, a radial dial and outlined text sits in the bottom fifth; a world-space label rides on the
-/// ball and a box of the immediate-mode GUI sits in the top-right corner.</summary>
+/// ball, a sprite stands beside the block and a box of the immediate-mode GUI sits in the top-right corner.</summary>
 internal static class SmokeScene
 {
     public const string Name = "Smoke";
@@ -38,6 +38,7 @@ internal static class SmokeScene
 
         var ball = BuildOrbiter(body.Transform.Position);
         BuildLabel(ball);
+        BuildSprite();
         BuildUi();
         new SceneObject("Developer GUI").AddComponent<SmokeGui>();
     }
@@ -63,6 +64,17 @@ internal static class SmokeScene
         orbit.radius = 9f;
         orbit.sparks = sparks;
         return ball.Transform;
+    }
+
+    /// <summary>A sprite standing in the world to the lower right of the block.</summary>
+    private static void BuildSprite()
+    {
+        var heart = new SceneObject("Heart");
+        heart.Transform.Position = new Vector3(9f, -9f, 0f);
+        heart.Transform.LocalScale = new Vector3(3f);
+        var renderer = heart.AddComponent<SpriteRenderer>();
+        renderer.sprite = Resources.Load<Sprite>("Zavrel/Sprites/heart");
+        renderer.color = new Color(1f, 0.35f, 0.65f);
     }
 
     /// <summary>A world-space canvas riding above the ball, the way the shooters carry their shot counts.</summary>
