@@ -7,12 +7,14 @@ using Zavrel;
 namespace Tessimo;
 
 /// <summary>Starts a level in a game scene that has no level flow to do it: the level whose number the launch
-/// option --level names, else the first level of the catalogue.
+/// option --level names, else the first level of the catalogue. With a level flow in the scene it does nothing,
+/// since the flow starts the level and a second start would build a second puzzle.
 /// Start: after every object of the scene has registered, hands the level to the current game.</summary>
 public sealed class DirectLevelStart : Component
 {
     protected override void Start()
     {
+        if (Finder.First<LevelFlow>(includeInactive: true) != null) return;
         var game = ZavGame.Current;
         if (game == null)
         {

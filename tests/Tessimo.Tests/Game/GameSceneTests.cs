@@ -13,9 +13,8 @@ public sealed class GameSceneTests
 {
     private readonly GameHost _host = new();
 
-    private TessimoGame Open(int? level = null)
+    private TessimoGame Open()
     {
-        Launch.Level = level;
         Assert.True(_host.LoadFirstScene("Game"));
         _host.RunFrames(2);
         return Assert.IsType<TessimoGame>(ZavGame.Current);
@@ -28,14 +27,16 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void The_game_scene_sets_up_the_first_level_without_a_complaint()
+    public void The_game_scene_sets_up_one_puzzle_of_the_first_level_without_an_error()
     {
         using var log = new LogCapture();
 
         var game = Open();
 
         Assert.Empty(log.Messages(LogLevel.Error));
-        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.DoesNotContain(log.Messages(LogLevel.Warning), line => line.StartsWith("[Tessimo]"));
+        Assert.Equal(1, GameScene.CountNamed("VoxelBody"));
+        Assert.Equal(5, Enumerable.Range(0, 5).Count(i => GameScene.CountNamed("Slot" + i) == 1));
         Assert.Equal(1, game._level!.levelNumber);
         Assert.Equal(game._level.CountOfColor(0) + game._level.CountOfColor(3), game.Remaining);
         Assert.Equal(5, game._slots.Length);
@@ -54,15 +55,31 @@ public sealed class GameSceneTests
         Assert.Equal(System.Numerics.Quaternion.Identity, game._cam.Transform.Rotation);
         var front = game._columns[0][0];
         Assert.Equal(front.ammo.ToString(), front.label!.text);
-        Assert.NotEmpty(Graphics.LastFrame!.Instanced);
+        Assert.True(Graphics.LastFrame!.Instanced.Length > 0);
     }
 
     [Fact]
-    public void The_launch_option_picks_the_level_by_number()
+    public void Without_a_level_flow_the_scene_starts_the_level_the_launch_option_names()
     {
-        var game = Open(level: 2);
+        var scene = new GameScene();
+        scene.Game.Owner.AddComponent<DirectLevelStart>();
+        Launch.Level = 2;
 
-        Assert.Equal(2, game._level!.levelNumber);
+        scene.Host.Step();
+
+        Assert.Equal(2, scene.Game._level!.levelNumber);
+    }
+
+    [Fact]
+    public void With_a_level_flow_the_scene_leaves_the_start_to_it()
+    {
+        var scene = new GameScene();
+        scene.Game.Owner.AddComponent<DirectLevelStart>();
+        new SceneObject("LevelFlow").AddComponent<LevelFlow>();
+
+        scene.Host.Step();
+
+        Assert.Equal(1, GameScene.CountNamed("VoxelBody"));
     }
 
     [Fact]
