@@ -4,7 +4,8 @@ using EngineTexture = Engine.Rendering.Texture;
 namespace Tessimo.Desktop.Rendering;
 
 /// <summary>Uploads each engine texture once, on first use, mipmapped and smoothly filtered (UI sprites are
-/// designed for a 1920-pixel-high screen and mostly drawn smaller), and keeps the GPU texture on the asset.</summary>
+/// designed for a 1920-pixel-high screen and mostly drawn smaller), with its transparent pixels coloured from
+/// their visible neighbours (<see cref="AlphaBleed"/>), and keeps the GPU texture on the asset.</summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly List<Texture2D> _uploaded = new();
@@ -29,7 +30,7 @@ internal sealed class TextureCache : IDisposable
     private static unsafe Texture2D Upload(EngineTexture texture)
     {
         Texture2D uploaded;
-        fixed (byte* pixels = texture.Pixels)
+        fixed (byte* pixels = AlphaBleed.Apply(texture.Pixels, texture.Width, texture.Height))
         {
             var image = new Image
             {
