@@ -44,7 +44,8 @@ public sealed class Shooter : Component
     private static readonly Vector3 PropellerPosition = new(0f, 0.62f, 0f);
     private static readonly Vector3 PropellerScale = new(0.8f, 0.8f, 0.8f);
 
-    /// <summary>Ammo labels are cached so a shot does not make a new string.</summary>
+    /// <summary>Ammo labels are cached so a shot does not make a new string; the strings never change, so nothing
+    /// needs resetting between hosts.</summary>
     private static readonly string?[] Numbers = new string?[1000];
 
     /// <summary>The shooter's body; its shared material shows the colour.</summary>
