@@ -38,7 +38,7 @@ public sealed class GameSceneTests
         Assert.Equal(1, GameScene.CountNamed("VoxelBody"));
         Assert.Equal(5, Enumerable.Range(0, 5).Count(i => GameScene.CountNamed("Slot" + i) == 1));
         Assert.Equal(1, game._level!.levelNumber);
-        Assert.Equal(game._level.CountOfColor(0) + game._level.CountOfColor(3), game.Remaining);
+        Assert.Equal(game._level.voxels.Count(v => v != 0), game.Remaining);
         Assert.Equal(5, game._slots.Length);
         Assert.Equal(game._level.columns.Count, game._columns.Count);
         Assert.Equal("0%", game.hud!.percent!.text);
