@@ -140,11 +140,16 @@ public sealed partial class TessimoGame
         _spin += (aim - _spin) * SpinSmoothing;
     }
 
-    /// <summary>The end of a drag; a quick short press made after the booster began to wait is its target.</summary>
+    /// <summary>The end of a drag; anything but a target tap leaves a waiting booster waiting.</summary>
     private void Release(Vector2 pos)
     {
         _dragging = false;
-        if (_pending == Pending.None || !_tapCandidate || _pressFrame <= _beginFrame) return;
-        if (Time.UnscaledTime - _pressTime < TapSeconds) BoosterTap(pos);
+        if (IsTargetTap()) BoosterTap(pos);
     }
+
+    /// <summary>The press now ending is the waiting booster's target: it stayed within 30 pixels of its start, lasted
+    /// under 0.4 s of the unscaled clock, and began after the booster began to wait (so the press on the booster
+    /// button itself, in that very frame, never counts).</summary>
+    internal bool IsTargetTap() =>
+        _pending != Pending.None && _tapCandidate && _pressFrame > _beginFrame && Time.UnscaledTime - _pressTime < TapSeconds;
 }
