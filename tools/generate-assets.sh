@@ -4,3 +4,4 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 dotnet run --project tools/Sprites/Sprites.csproj -c Release
 dotnet run --project tools/Sounds/Sounds.csproj -c Release
+dotnet run --project tools/Levels/Levels.csproj -c Release

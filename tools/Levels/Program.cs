@@ -1,0 +1,43 @@
+using Engine.Content;
+using Engine.Hosting;
+using Tessimo;
+using Tessimo.Tools.Levels;
+using Tessimo.Tools.Levels.Output;
+using Tessimo.Tools.Levels.Planning;
+using Tessimo.Tools.Levels.Queue;
+using Tessimo.Tools.Levels.Shapes;
+using Tessimo.Tools.Levels.Simulation;
+
+// Builds every level of the curve, checks that the game's bot clears each, writes Resources/Levels/Level004.json
+// onward, reads them back through the game's loader and prints one line per level. Any problem fails the run.
+var resources = Path.Combine(RepoPaths.Root(), "Resources");
+_ = new GameHost(new HostOptions { ContentRoot = resources });
+var settings = TessimoSettings.Get() ?? throw new InvalidOperationException($"No settings asset under {resources}.");
+var palette = settings.palette.Select(entry => entry.name).ToArray();
+if (!palette.Take(Pal.Names.Length).SequenceEqual(Pal.Names))
+    throw new InvalidOperationException($"The palette is {string.Join(", ", palette)}; the shapes are drawn for {string.Join(", ", Pal.Names)}.");
+var rules = PlayRules.From(settings);
+var builder = new LevelBuilder(palette.Length, rules);
+
+var built = new BuiltLevel[Curve.Levels.Count];
+Parallel.For(0, Curve.Levels.Count, i => built[i] = builder.Build(Curve.Levels[i]));
+
+var folder = Path.Combine(resources, "Levels");
+foreach (var stale in Directory.GetFiles(folder, "Level*.json"))
+{
+    if (int.TryParse(Path.GetFileNameWithoutExtension(stale)["Level".Length..], out var number) && number >= Curve.Levels[0].Number)
+        File.Delete(stale);
+}
+foreach (var level in built) File.WriteAllText(Path.Combine(folder, LevelWriter.FileName(level.Level.levelNumber)), LevelWriter.Write(level));
+
+Console.WriteLine(LevelReport.Header);
+foreach (var tutorial in Resources.LoadAll<TessimoLevel>("Levels").Where(level => level.levelNumber < Curve.Levels[0].Number))
+    Console.WriteLine(LevelReport.Line(tutorial, "(hand-made)", PlaySim.Run(tutorial, palette.Length, rules, new BotPicker()), "-", "     -"));
+var problems = new List<string>();
+foreach (var level in built)
+{
+    Console.WriteLine(LevelReport.Line(level));
+    problems.AddRange(ContentCheck.Problems(level.Level, "Levels/" + Path.GetFileNameWithoutExtension(LevelWriter.FileName(level.Level.levelNumber)), palette.Length));
+}
+foreach (var problem in problems) Console.Error.WriteLine(problem);
+return problems.Count == 0 ? 0 : 1;

@@ -1,0 +1,8 @@
+namespace Tessimo.Tools.Levels.Voxels;
+
+public enum Axis
+{
+    X,
+    Y,
+    Z,
+}
