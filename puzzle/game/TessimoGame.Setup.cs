@@ -12,7 +12,9 @@ namespace Tessimo;
 public sealed partial class TessimoGame
 {
     /// <summary>The body leans back a little so the camera sees some of its top.</summary>
-    private const float BodyTiltDegrees = 8f;
+    // The body sits above the camera's axis, so the camera already looks up at it; leaning its top toward the
+    // camera is what lets the player see a little of the top face.
+    private const float BodyTiltDegrees = -8f;
 
     private const float MarkerScale = 0.96f;
 
