@@ -102,6 +102,7 @@ public sealed class LevelFlow : Component
         LevelProgress.Override = null;
         LevelProgress.SessionStarted = true;
         Ads.SetBanner(Ads.BannerAllowed(LevelNumber));
+        // The framework has no in-level HUD yet, so the scene runs without one: no pause button, no coin flight.
         Log.Warning(NoHudWarning);
         if (GetComponent<ZavPause>() == null) Owner.AddComponent<ZavPause>();
         var game = ZavGame.Current;
