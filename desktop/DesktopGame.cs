@@ -36,6 +36,7 @@ internal sealed class DesktopGame : IDisposable
     private RaylibRenderer? _renderer;
     private GuiPainter? _gui;
     private bool _windowOpen;
+    private bool _screenshotFailed;
 
     private DesktopGame(LaunchOptions options)
     {
@@ -79,7 +80,7 @@ internal sealed class DesktopGame : IDisposable
         if (scene == null) return CommandLine.UsageError;
         if (!GameWindow.Open(_options.Window))
         {
-            Log.Error("The window could not be opened: no display, or no OpenGL 3.3 driver.");
+            Log.Error("The window could not be opened: there is no display (DISPLAY is not set), or it offers no OpenGL 3.3.");
             return 1;
         }
         _windowOpen = true;
@@ -87,7 +88,7 @@ internal sealed class DesktopGame : IDisposable
         _host.LoadFirstScene(scene);
         RunFrames();
         Log.Info(_stats.Report());
-        return 0;
+        return _screenshotFailed ? 1 : 0;
     }
 
     /// <summary>The scene asked for, else the build list's first, else the built-in smoke scene; none (with a
@@ -145,7 +146,7 @@ internal sealed class DesktopGame : IDisposable
         _audio!.Update();
         Raylib.BeginDrawing();
         _host.Step(delta);
-        if (screenshot != null) Screenshot.Save(screenshot);
+        if (screenshot != null && !Screenshot.Save(screenshot)) _screenshotFailed = true;
         Raylib.EndDrawing();
         _stats.FrameEnded();
     }

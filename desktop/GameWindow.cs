@@ -1,35 +1,31 @@
-using Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Tessimo.Desktop;
 
-/// <summary>The game's window: resizable, vsynced, 4× multisampled when the display offers it (a display that
-/// cannot gets a window without), titled "Tessimo". Escape belongs to the game, not to closing the window.</summary>
+/// <summary>The game's window: resizable, vsynced, 4× multisampled, titled "Tessimo". The multisampling is a wish,
+/// not a demand: a display without it gives the closest window it has. Escape belongs to the game, not to closing
+/// the window.</summary>
 internal static class GameWindow
 {
     public const string Title = "Tessimo";
 
+    /// <summary>Opens the window; false when there is no display to open it on.</summary>
     public static bool Open(WindowSize size)
     {
+        // Raylib goes on after a failed start and then crashes in its first GL call, so a missing display is caught here.
+        if (OperatingSystem.IsLinux() && !HasLinuxDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (!TryOpen(size, flags | ConfigFlags.Msaa4xHint))
-        {
-            Log.Info("The display offers no 4x multisampling; opening the window without it.");
-            if (!TryOpen(size, flags)) return false;
-        }
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(size.Width, size.Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.Smallest, WindowSize.Smallest);
         return true;
     }
 
     public static void Close() => Raylib.CloseWindow();
 
-    private static bool TryOpen(WindowSize size, ConfigFlags flags)
-    {
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(size.Width, size.Height, Title);
-        if (Raylib.IsWindowReady()) return true;
-        Raylib.CloseWindow();
-        return false;
-    }
+    private static bool HasLinuxDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
