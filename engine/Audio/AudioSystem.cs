@@ -8,10 +8,16 @@ public static class AudioSystem
 {
     static AudioSystem() => StaticState.Register(Reset);
 
-    public static IAudioBackend Backend { get; set; } = new RecordingAudioBackend();
+    private static IAudioBackend _backend = new RecordingAudioBackend();
+
+    public static IAudioBackend Backend
+    {
+        get => _backend;
+        set => _backend = value ?? throw new ArgumentNullException(nameof(value), "The game needs a sound backend; use a RecordingAudioBackend for silence.");
+    }
 
     /// <summary>The backend as a recorder, when the host runs headless.</summary>
     public static RecordingAudioBackend? Recorder => Backend as RecordingAudioBackend;
 
-    private static void Reset() => Backend = new RecordingAudioBackend();
+    private static void Reset() => _backend = new RecordingAudioBackend();
 }

@@ -24,7 +24,13 @@ public static class App
 
     public static string OperatingSystem { get; set; } = "";
 
-    public static IUrlOpener UrlOpener { get; set; } = new RecordingUrlOpener();
+    private static IUrlOpener _urlOpener = new RecordingUrlOpener();
+
+    public static IUrlOpener UrlOpener
+    {
+        get => _urlOpener;
+        set => _urlOpener = value ?? throw new ArgumentNullException(nameof(value), "Links need an opener; use a RecordingUrlOpener to open nothing.");
+    }
 
     /// <summary>The opener as a recorder, when the host runs headless.</summary>
     public static RecordingUrlOpener? Recorder => UrlOpener as RecordingUrlOpener;
