@@ -72,10 +72,17 @@ internal static class CommandLine
             Description = "Let the auto-play bot play the level",
         };
 
+        private readonly Option<string> _ads = new("--ads")
+        {
+            Description = "Ads backend: 'test' shows the framework's test ads instead of the simulated ad network",
+            HelpName = "test",
+        };
+
         public RootCommand Command()
         {
             var root = new RootCommand("Tessimo, a cube-shooter puzzle.");
             foreach (var option in All) root.Options.Add(option);
+            _ads.AcceptOnlyFromAmong("test");
             return root;
         }
 
@@ -91,7 +98,7 @@ internal static class CommandLine
             Given = GivenOptions(parsed),
         };
 
-        private Option[] All => new Option[] { _scene, _level, _dataDir, _window, _frames, _screenshot, _autoplay };
+        private Option[] All => new Option[] { _scene, _level, _dataDir, _window, _frames, _screenshot, _autoplay, _ads };
 
         private Dictionary<string, string> GivenOptions(ParseResult parsed)
         {

@@ -55,6 +55,8 @@ internal sealed class DesktopGame : IDisposable
         Prefs.Store = new FilePreferenceStore(dataFolder);
         App.UrlOpener = new SystemUrlOpener();
         CopyLaunchOptions(options);
+        GameAssemblies.Load();
+        LaunchLevel.Apply(options.Level);
         SmokeScene.Register();
     }
 

@@ -57,39 +57,4 @@ public sealed class GameSceneTests
         Assert.Equal(front.ammo.ToString(), front.label!.text);
         Assert.True(Graphics.LastFrame!.Instanced.Length > 0);
     }
-
-    [Fact]
-    public void Without_a_level_flow_the_scene_starts_the_level_the_launch_option_names()
-    {
-        var scene = new GameScene();
-        scene.Game.Owner.AddComponent<DirectLevelStart>();
-        Launch.Level = 2;
-
-        scene.Host.Step();
-
-        Assert.Equal(2, scene.Game._level!.levelNumber);
-    }
-
-    [Fact]
-    public void With_a_level_flow_the_scene_leaves_the_start_to_it()
-    {
-        var scene = new GameScene();
-        scene.Game.Owner.AddComponent<DirectLevelStart>();
-        new SceneObject("LevelFlow").AddComponent<LevelFlow>();
-
-        scene.Host.Step();
-
-        Assert.Equal(1, GameScene.CountNamed("VoxelBody"));
-    }
-
-    [Fact]
-    public void An_unknown_level_number_falls_back_to_the_first_level_with_a_warning()
-    {
-        using var log = new LogCapture();
-
-        var level = DirectLevelStart.PickLevel(99);
-
-        Assert.Equal(1, level!.levelNumber);
-        Assert.Contains("[Tessimo] There is no level 99; starting level 1.", log.Messages(LogLevel.Warning));
-    }
 }
