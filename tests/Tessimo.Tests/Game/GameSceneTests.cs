@@ -21,9 +21,9 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void The_build_list_starts_at_the_splash_and_holds_the_game_scene()
+    public void The_build_list_opens_the_game_scene()
     {
-        Assert.Equal(["Splash", "Home", "Game"], SceneManager.BuildList);
+        Assert.Equal(["Game"], SceneManager.BuildList);
     }
 
     [Fact]
