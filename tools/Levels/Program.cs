@@ -20,7 +20,15 @@ var rules = PlayRules.From(settings);
 var builder = new LevelBuilder(palette.Length, rules);
 
 var built = new BuiltLevel[Curve.Levels.Count];
-Parallel.For(0, Curve.Levels.Count, i => built[i] = builder.Build(Curve.Levels[i]));
+try
+{
+    Parallel.For(0, Curve.Levels.Count, i => built[i] = builder.Build(Curve.Levels[i]));
+}
+catch (AggregateException failures)
+{
+    foreach (var failure in failures.InnerExceptions) Console.Error.WriteLine(failure.Message);
+    return 1;
+}
 
 var folder = Path.Combine(resources, "Levels");
 foreach (var stale in Directory.GetFiles(folder, "Level*.json"))

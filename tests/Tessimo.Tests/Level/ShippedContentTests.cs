@@ -29,7 +29,7 @@ public sealed class ShippedContentTests
 
         var levels = Resources.LoadAll<TessimoLevel>("Levels");
 
-        Assert.Equal([1, 2, 3], levels.Select(level => level.levelNumber).Order());
+        Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(level => level.levelNumber).Order());
         Assert.All(levels, level =>
         {
             Assert.Equal("", level.Validate(paletteCount));

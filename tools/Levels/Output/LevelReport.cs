@@ -10,7 +10,7 @@ public static class LevelReport
         "level  name           size      cubes colours shooters columns hidden  lure  bot                              careless jams";
 
     public static string Line(BuiltLevel built) =>
-        Line(built.Level, built.Shape.Name, built.Bot, $"{built.Plan.Lure:0.00}", $"{built.CasualJams,6:P0}");
+        Line(built.Level, built.Shape.Name, built.Bot, $"{built.Plan.Lure:0.00}", $"{built.CarelessJams,6:P0}");
 
     public static string Line(TessimoLevel level, string name, SimResult bot, string lure, string jams)
     {

@@ -7,6 +7,6 @@ namespace Tessimo.Tools.Levels.Planning;
 /// <param name="Ammo">The wanted shots per shooter; big early, so few taps clear a level.</param>
 /// <param name="Lure">0 queues the outer colours first; toward 1 the buried colours come first and must be held back.</param>
 /// <param name="Hidden">The share of waiting shooters that hide their colour until they reach the front.</param>
-/// <param name="CasualJams">The wanted share of careless plays that jam the rack; the generator picks the queue
+/// <param name="CarelessJams">The wanted share of careless plays that jam the rack; the generator picks the queue
 /// closest to it among those the bot clears.</param>
-public sealed record LevelPlan(int Number, string Shape, int Columns, int Ammo, float Lure, float Hidden, float CasualJams);
+public sealed record LevelPlan(int Number, string Shape, int Columns, int Ammo, float Lure, float Hidden, float CarelessJams);

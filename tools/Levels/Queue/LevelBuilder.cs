@@ -10,12 +10,17 @@ namespace Tessimo.Tools.Levels.Queue;
 public sealed class LevelBuilder(int colors, PlayRules rules)
 {
     public const int Attempts = 12;
-    public const int CasualPlays = 10;
+    public const int CarelessPlays = 10;
+    public const int MinimumCubesPerColor = 5;
 
     public BuiltLevel Build(LevelPlan plan)
     {
         var shape = ShapeLibrary.Named(plan.Shape);
         var grid = shape.Build();
+        var cubes = grid.CubesPerColor();
+        if (cubes.Any(count => count is > 0 and < MinimumCubesPerColor))
+            throw new InvalidOperationException($"Level {plan.Number} ({plan.Shape}): a colour has fewer than {MinimumCubesPerColor} cubes " +
+                                                $"({string.Join(", ", cubes)}), which makes a shooter too small to be worth a tap.");
         BuiltLevel? best = null;
         var failures = new List<string>();
         for (var attempt = 0; attempt < Attempts; attempt++)
@@ -34,23 +39,23 @@ public sealed class LevelBuilder(int colors, PlayRules rules)
                 failures.Add($"attempt {attempt}: {bot}");
                 continue;
             }
-            var candidate = new BuiltLevel(plan, shape, level, bot, CasualJamRate(level, plan.Number * 31 + attempt), attempt);
+            var candidate = new BuiltLevel(plan, shape, level, bot, CarelessJamRate(level, plan.Number * 31 + attempt), attempt);
             if (best == null || Distance(candidate) < Distance(best)) best = candidate;
         }
         return best ?? throw new InvalidOperationException(
             $"Level {plan.Number} ({plan.Shape}): no queue the bot clears.\n  " + string.Join("\n  ", failures));
     }
 
-    public float CasualJamRate(TessimoLevel level, int seed)
+    public float CarelessJamRate(TessimoLevel level, int seed)
     {
         var jams = 0;
-        for (var play = 0; play < CasualPlays; play++)
-            if (!PlaySim.Run(level, colors, rules, new CasualPicker(seed * 101 + play)).Cleared) jams++;
-        return jams / (float)CasualPlays;
+        for (var play = 0; play < CarelessPlays; play++)
+            if (!PlaySim.Run(level, colors, rules, new CarelessPicker(seed * 101 + play)).Cleared) jams++;
+        return jams / (float)CarelessPlays;
     }
 
     /// <summary>The plan's lure in the first attempt, falling evenly to none in the last.</summary>
     private static float LureFor(LevelPlan plan, int attempt) => plan.Lure * (Attempts - 1 - attempt) / (Attempts - 1);
 
-    private static float Distance(BuiltLevel level) => MathF.Abs(level.CasualJams - level.Plan.CasualJams);
+    private static float Distance(BuiltLevel level) => MathF.Abs(level.CarelessJams - level.Plan.CarelessJams);
 }

@@ -16,7 +16,7 @@ public static class QueueDesigner
 
     /// <summary>Each colour's cubes from the outside in, cut into shooters; a shooter's reach is the peel layer of its
     /// first cube.</summary>
-    public static List<ShooterChunk> Chunks(TessimoLevel level, int colors, int ammo, Random random)
+    private static List<ShooterChunk> Chunks(TessimoLevel level, int colors, int ammo, Random random)
     {
         var layers = PeelLayers.Of(level);
         var chunks = new List<ShooterChunk>();

@@ -45,8 +45,5 @@ public static class Draw
     /// <summary>Everything at height y and below.</summary>
     public static Cuboid Below(float y) => new(-1000, -1000, -1000, 1000, y, 1000);
 
-    /// <summary>Everything at depth z and nearer the camera.</summary>
-    public static Cuboid Front(float z) => new(-1000, -1000, -1000, 1000, 1000, z);
-
     public static Cuboid Everywhere => new(-1000, -1000, -1000, 1000, 1000, 1000);
 }

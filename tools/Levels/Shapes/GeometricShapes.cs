@@ -19,11 +19,11 @@ public static class GeometricShapes
         .. Enumerable.Range(0, 5).Select(step => Paint(Box(0, step, step, 5, step, step), Yellow)),
     ]);
 
-    public static ShapeDef Pyramid => new("Pyramid", "a stepped pyramid in sand colours with a red tip", 9, 5, 9,
+    public static ShapeDef Pyramid => new("Pyramid", "a stepped pyramid in sand colours with a red top", 9, 5, 9,
     [
         .. Enumerable.Range(0, 5).Select(layer => Fill(Box(layer, layer, layer, 8 - layer, layer, 8 - layer), Yellow)),
         new Bands(Everywhere, Axis.Y, 1, [Yellow, Orange]),
-        Paint(Above(4), Red),
+        Paint(Above(3), Red),
     ]);
 
     /// <summary>Three bars through one hub; the purple hub shows only once the bars are cut through.</summary>

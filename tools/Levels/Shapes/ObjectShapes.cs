@@ -10,7 +10,7 @@ namespace Tessimo.Tools.Levels.Shapes;
 public static class ObjectShapes
 {
     public static IEnumerable<ShapeDef> All =>
-        [Heart, Mushroom, Cup, House, Tree, Rocket, Car, IceCream, Donut, Lighthouse, Castle, Robot, Cake, Planet, Boat, Apple, Watermelon];
+        [Heart, Mushroom, Cup, House, Tree, Rocket, Car, IceCream, Donut, Lighthouse, Castle, Robot, Cake, Planet, Boat, Apple, Watermelon, Gift, EasterEgg];
 
     public static ShapeDef Heart => new("Heart", "a puffy red heart with a pink shine", 9, 8, 3,
     [
@@ -74,7 +74,7 @@ public static class ObjectShapes
         Fill(Box(6, 3, 10, 6, 5, 12), Red),
         Fill(Box(6, 6, 10, 6, 7, 11), Red),
         Hollow(2),
-        Paint(Rod.Cylinder(Axis.Z, 6, 10, -1, 3, 1.6f), Blue),
+        Paint(Rod.Cylinder(Axis.Z, 6, 10, -1, 4.5f, 1.8f), Blue),
     ]);
 
     public static ShapeDef Car => new("Car", "a red car with blue windows, purple wheels and yellow headlights", 16, 8, 8,
@@ -89,10 +89,10 @@ public static class ObjectShapes
         Fill(Pair(Rod.Cylinder(Axis.Z, 3.5f, 2, 6, 7, 2.1f), 7.5f), Purple),
         Hollow(1),
         Paint(Pair(Rod.Cylinder(Axis.Z, 3.5f, 2, -1, 8, 0.8f), 7.5f), Teal),
-        Paint(Box(15, 3, 1, 15, 3, 2), Yellow),
-        Paint(Box(15, 3, 5, 15, 3, 6), Yellow),
-        Paint(Box(0, 3, 1, 0, 3, 2), Orange),
-        Paint(Box(0, 3, 5, 0, 3, 6), Orange),
+        Paint(Box(15, 3, 1, 15, 4, 2), Yellow),
+        Paint(Box(15, 3, 5, 15, 4, 6), Yellow),
+        Paint(Box(0, 3, 1, 0, 4, 2), Orange),
+        Paint(Box(0, 3, 5, 0, 4, 6), Orange),
     ]);
 
     public static ShapeDef IceCream => new("Ice cream", "a waffle cone with pink and mint scoops and a cherry", 11, 18, 11,
@@ -110,7 +110,7 @@ public static class ObjectShapes
         Fill(new Ring(8, 3, 8, 5.2f, 2.9f, Axis.Y, 0.85f), Orange),
         Paint(Above(3.5f), Pink),
         Hollow(2),
-        new Sprinkle(Above(4.5f), [Yellow, Teal, Blue, Green], 7, 11),
+        new Sprinkle(Above(4.5f), [Yellow, Teal, Blue, Green], 4, 11),
     ]);
 
     public static ShapeDef Lighthouse => new("Lighthouse", "a striped lighthouse with a blue lantern on a green island", 13, 20, 13,
@@ -141,7 +141,7 @@ public static class ObjectShapes
         Fill(Cone(14, 14, 10, 13, 2.8f, 0.3f), Red),
         Hollow(2),
         Paint(Box(6, 1, 2, 10, 5, 2), Orange),
-        Paint(Pair(Box(5, 6, 2, 5, 6, 2), 8), Blue),
+        Paint(Pair(Box(4, 6, 2, 5, 7, 2), 8), Blue),
     ]);
 
     public static ShapeDef Robot => new("Robot", "a teal robot with blue limbs, red eyes and a yellow antenna", 14, 18, 8,
@@ -211,7 +211,7 @@ public static class ObjectShapes
         Carve(Ball(7, 14.2f, 7, 2.2f)),
         Core(1, Yellow),
         Carve(Ball(14, 8, 2.5f, 3.4f)),
-        Fill(Box(7, 12, 7, 7, 15, 7), Orange),
+        Fill(Box(7, 11, 7, 8, 15, 7), Orange),
         Fill(Egg(9.2f, 14.5f, 7, 2, 0.8f, 1.3f), Green),
     ]);
 
@@ -223,6 +223,26 @@ public static class ObjectShapes
         Paint(Ball(9.5f, 9.5f, 0, 8.6f), Yellow),
         Paint(Ball(9.5f, 9.5f, 0, 7.8f), Red),
         Paint(new Lattice(new Ring(9.5f, 9.5f, 0, 4.6f, 0.7f, Axis.Z, 30), 3), Purple),
+    ]);
+
+    /// <summary>A wrapped box with a pink present packed inside.</summary>
+    public static ShapeDef Gift => new("Gift", "a purple gift box with a yellow ribbon and bow; a pink present packed inside", 11, 12, 11,
+    [
+        Fill(Box(1, 0, 1, 9, 7, 9), Purple),
+        Core(1, Pink),
+        Paint(Box(4, -1, -1, 6, 20, 20), Yellow),
+        Paint(Box(-1, -1, 4, 20, 20, 6), Yellow),
+        Fill(Pair(Egg(2.8f, 9.2f, 5, 2, 1.3f, 1), 5), Yellow),
+        Fill(Box(4, 8, 4, 6, 9, 6), Yellow),
+    ]);
+
+    /// <summary>A striped egg with a yolk-yellow chocolate heart.</summary>
+    public static ShapeDef EasterEgg => new("Easter egg", "an Easter egg in teal, pink and blue stripes, yellow all through inside", 13, 16, 13,
+    [
+        Fill(Egg(6, 7.5f, 6, 5.6f, 7.4f, 5.6f), Teal),
+        new Bands(Everywhere, Axis.Y, 2, [Teal, Pink, Blue, Pink], 1),
+        new Sprinkle(Everywhere, [Yellow], 14, 3),
+        Core(2, Yellow),
     ]);
 
     private static readonly string[] SailRows =

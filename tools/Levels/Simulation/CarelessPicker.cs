@@ -3,7 +3,7 @@ namespace Tessimo.Tools.Levels.Simulation;
 /// <summary>A player who does not plan: with a slot free it sends a front shooter picked at random, one of those whose
 /// colour it can shoot at right now, except that one tap in three goes to any front at all without looking. How often
 /// it jams a level measures how much the level punishes careless taps.</summary>
-public sealed class CasualPicker(int seed) : IShooterPicker
+public sealed class CarelessPicker(int seed) : IShooterPicker
 {
     private readonly Random _random = new(seed);
     private readonly List<int> _choices = new();

@@ -21,7 +21,7 @@ public sealed class VoxelGrid
 
     public int CellCount => _cells.Length;
 
-    public bool Inside(int x, int y, int z) => x >= 0 && y >= 0 && z >= 0 && x < X && y < Y && z < Z;
+    private bool Inside(int x, int y, int z) => x >= 0 && y >= 0 && z >= 0 && x < X && y < Y && z < Z;
 
     public int Index(int x, int y, int z) => x + X * (y + z * Y);
 
@@ -37,14 +37,6 @@ public sealed class VoxelGrid
     public void Set(int x, int y, int z, int color) => _cells[Index(x, y, z)] = checked((byte)(color + 1));
 
     public void Clear(int x, int y, int z) => _cells[Index(x, y, z)] = 0;
-
-    public int CubeCount()
-    {
-        var count = 0;
-        foreach (var cell in _cells)
-            if (cell != 0) count++;
-        return count;
-    }
 
     /// <summary>Cubes per palette colour, indexed by colour, as long as the highest colour used.</summary>
     public int[] CubesPerColor()
