@@ -49,6 +49,9 @@ public sealed class LevelFlow : Component
     /// <summary>The level has ended: the HUD takes no booster press and the pause menu stays shut.</summary>
     public bool IsEnded { get; private set; }
 
+    /// <summary>The scene's HUD, found when the scene starts; none without one.</summary>
+    public ZavHud? Hud { get; private set; }
+
     /// <summary>The level's number, 1 without a level.</summary>
     public int LevelNumber => Level?.levelNumber ?? 1;
 
@@ -102,9 +105,11 @@ public sealed class LevelFlow : Component
         LevelProgress.Override = null;
         LevelProgress.SessionStarted = true;
         Ads.SetBanner(Ads.BannerAllowed(LevelNumber));
-        // The framework has no in-level HUD yet, so the scene runs without one: no pause button, no coin flight.
-        Log.Warning(NoHudWarning);
-        if (GetComponent<ZavPause>() == null) Owner.AddComponent<ZavPause>();
+        Hud = Finder.First<ZavHud>();
+        if (Hud != null) Hud.Init(this);
+        else Log.Warning(NoHudWarning);
+        var pause = GetComponent<ZavPause>() ?? Owner.AddComponent<ZavPause>();
+        pause.Init(this, Hud?.pauseButton);
         var game = ZavGame.Current;
         if (game == null)
         {

@@ -1,0 +1,212 @@
+using Engine.Core;
+using Engine.Device.Android;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Timing;
+using static Zavrel.Tests.OfferProbe;
+
+namespace Zavrel.Tests.Hud;
+
+[Collection("Engine")]
+public sealed class ZavPauseTests
+{
+    private readonly GameHost _host = HudScene.Host();
+    private readonly HudGame _game = new();
+
+    public ZavPauseTests()
+    {
+        ScriptedAdsBackend.Install();
+        ZavGame.Register(_game);
+    }
+
+    private static PausePopupView? Menu => Finder.First<PausePopupView>();
+
+    private ZavHud Start(int level = 9) => HudScene.Start(_host, level);
+
+    [Theory]
+    [InlineData(2f, 2f)]
+    [InlineData(0f, 1f)]
+    public void The_pause_button_freezes_time_and_opens_one_menu_and_closing_it_restores_the_scale_from_before(float scale, float restored)
+    {
+        var hud = Start();
+        Time.TimeScale = scale;
+
+        Press(hud.pauseButton);
+        HudScene.Pause.Open();
+        var paused = (ZavPause.Paused, Time.TimeScale, Popup.OpenCount, Title, UiRouter.Blocked);
+        Press(Finder.First<PopupView>()!.close);
+
+        Assert.Equal((true, 0f, 1, "Pause", true), paused);
+        Assert.Equal((false, restored), (ZavPause.Paused, Time.TimeScale));
+        Assert.Equal([true, false], _game.Pauses);
+        Assert.False(Popup.AnyOpen);
+    }
+
+    [Fact]
+    public void Resume_closes_the_menu_and_the_game_runs_on()
+    {
+        Start();
+        HudScene.Pause.Open();
+
+        Press(Menu!.resume);
+
+        Assert.Equal((false, 1f, false), (ZavPause.Paused, Time.TimeScale, Popup.AnyOpen));
+        Assert.Equal([true, false], _game.Pauses);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_menu_stays_shut_after_the_level_ended_and_while_a_booster_waits(bool ended)
+    {
+        var hud = Start();
+        if (ended) LevelFlow.Instance!.DevWin();
+        else _game.IsBusy = true;
+
+        Press(hud.pauseButton);
+
+        Assert.Equal((false, 1f), (ZavPause.Paused, Time.TimeScale));
+        Assert.Null(Menu);
+        Assert.Empty(_game.Pauses);
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public void Quit_takes_a_heart_unless_lives_are_infinite_then_unpauses_and_goes_home(bool infinite, int hearts)
+    {
+        Start();
+        Economy.LoseHeart();
+        Economy.LoseHeart();
+        if (infinite) Economy.AddInfinite(30);
+        HudScene.Pause.Open();
+
+        Press(Menu!.quit);
+        var left = (Economy.Hearts, ZavPause.Paused, Time.TimeScale, Popup.AnyOpen);
+        _host.Step();
+
+        Assert.Equal((hearts, false, 1f, false), left);
+        Assert.Equal([true, false], _game.Pauses);
+        Assert.Equal(ZavSettings.Get().homeScene, SceneManager.ActiveName);
+    }
+
+    [Theory]
+    [InlineData(false, 4)]
+    [InlineData(true, 5)]
+    public void Restart_takes_a_heart_unless_lives_are_infinite_then_unpauses_and_plays_the_level_again(bool infinite, int hearts)
+    {
+        Start(level: 5);
+        var before = LevelFlow.Instance;
+        if (infinite) Economy.AddInfinite(30);
+        HudScene.Pause.Open();
+
+        Press(Menu!.restart);
+        var left = (Economy.Hearts, ZavPause.Paused, Time.TimeScale);
+        _host.Step();
+
+        Assert.Equal((hearts, false, 1f), left);
+        Assert.NotSame(before, LevelFlow.Instance);
+        Assert.Same(LevelContent.Level(5), LevelFlow.Instance!.Level);
+    }
+
+    [Fact]
+    public void Restart_on_the_last_heart_takes_it_resumes_and_offers_lives_over_the_running_level()
+    {
+        Start();
+        var flow = LevelFlow.Instance;
+        for (var i = 0; i < 4; i++) Economy.LoseHeart();
+        HudScene.Pause.Open();
+
+        Press(Menu!.restart);
+        _host.Step();
+
+        Assert.Equal(0, Economy.Hearts);
+        Assert.Equal((false, 1f), (ZavPause.Paused, Time.TimeScale));
+        Assert.Equal("Out of lives!", Title);
+        Assert.Same(flow, LevelFlow.Instance);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_heart_marks_show_exactly_when_leaving_costs_a_heart(bool costs)
+    {
+        ZavSettings.Get().quitCostsHeart = costs;
+        Start();
+
+        HudScene.Pause.Open();
+
+        Assert.Equal(2, Menu!.quitCost!.Length);
+        Assert.All(Menu.quitCost, mark => Assert.Equal(costs, mark!.ActiveSelf));
+    }
+
+    [Fact]
+    public void Without_the_heart_cost_quit_takes_no_heart()
+    {
+        ZavSettings.Get().quitCostsHeart = false;
+        Start();
+        HudScene.Pause.Open();
+
+        Press(Menu!.quit);
+
+        Assert.Equal(5, Economy.Hearts);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Turning_vibration_on_buzzes_once_and_turning_it_off_does_not(bool startsOn, int buzzes)
+    {
+        Haptics.Enabled = startsOn;
+        Start();
+        HudScene.Pause.Open();
+        var before = DeviceVibration.Count;
+
+        Press(Menu!.vibration!.button);
+
+        Assert.Equal(!startsOn, Haptics.Enabled);
+        Assert.Equal(before + buzzes, DeviceVibration.Count);
+        Assert.True(ZavPause.Paused);
+    }
+
+    [Fact]
+    public void The_music_and_sound_switches_store_the_players_choice_while_the_game_stays_paused()
+    {
+        Start();
+        HudScene.Pause.Open();
+
+        Press(Menu!.music!.button);
+        Press(Menu.sound!.button);
+        var off = (ZavAudio.MusicMuted, ZavAudio.Muted);
+        Press(Menu.sound.button);
+
+        Assert.Equal((true, true), off);
+        Assert.Equal((true, false), (ZavAudio.MusicMuted, ZavAudio.Muted));
+        Assert.True(ZavPause.Paused);
+    }
+
+    [Fact]
+    public void Leaving_the_scene_while_paused_clears_the_flag_and_the_time_scale_without_telling_the_game()
+    {
+        Start();
+        HudScene.Pause.Open();
+
+        SceneManager.Load(ZavSettings.Get().homeScene);
+        _host.Step();
+
+        Assert.Equal((false, 1f), (ZavPause.Paused, Time.TimeScale));
+        Assert.Equal([true], _game.Pauses);
+    }
+
+    [Fact]
+    public void Without_a_pause_button_the_menu_is_disabled_with_a_warning()
+    {
+        Start();
+        using var log = new LogCapture();
+
+        HudScene.Pause.Init(LevelFlow.Instance, null);
+
+        Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message == "[Zavrel] No pause button - pause menu disabled.");
+    }
+}
