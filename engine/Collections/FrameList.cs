@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Engine.Rendering;
+namespace Engine.Collections;
 
 /// <summary>A growable array that keeps its storage when cleared, so a frame's lists stop allocating once they
 /// have reached the largest size a frame needs.</summary>

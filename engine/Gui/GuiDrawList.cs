@@ -1,13 +1,15 @@
+using Engine.Collections;
+
 namespace Engine.Gui;
 
 /// <summary>The frame's immediate-mode GUI in draw order, drawn over everything else. Storage is reused.</summary>
 public sealed class GuiDrawList
 {
-    private GuiDrawCommand[] _commands = new GuiDrawCommand[64];
+    private readonly FrameList<GuiDrawCommand> _commands = new(64);
 
-    public int Count { get; private set; }
+    public int Count => _commands.Count;
 
-    public ReadOnlySpan<GuiDrawCommand> Commands => _commands.AsSpan(0, Count);
+    public ReadOnlySpan<GuiDrawCommand> Commands => _commands.Span;
 
     public ref readonly GuiDrawCommand this[int index]
     {
@@ -18,15 +20,7 @@ public sealed class GuiDrawList
         }
     }
 
-    public void Clear()
-    {
-        Array.Clear(_commands, 0, Count);
-        Count = 0;
-    }
+    public void Clear() => _commands.Clear();
 
-    internal void Add(in GuiDrawCommand command)
-    {
-        if (Count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
-        _commands[Count++] = command;
-    }
+    internal void Add(in GuiDrawCommand command) => _commands.Add(command);
 }

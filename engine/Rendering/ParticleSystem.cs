@@ -1,3 +1,4 @@
+using Engine.Collections;
 using Engine.Core;
 using Engine.Maths;
 using Engine.Timing;

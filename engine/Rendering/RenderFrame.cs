@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Collections;
 using Engine.Ui;
 
 namespace Engine.Rendering;

@@ -1,3 +1,4 @@
+using Engine.Collections;
 using Engine.Hosting;
 using Engine.Timing;
 using Engine.Ui;
