@@ -25,31 +25,37 @@ internal static class ScreenDraw
     public static void Quad(uint texture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
         Vector2 uvMin, Vector2 uvMax, Color color)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Normal3f(0f, 0f, 1f);
+        BeginQuad(texture, color);
         Vertex(topLeft, uvMin.X, uvMin.Y);
         Vertex(bottomLeft, uvMin.X, uvMax.Y);
         Vertex(bottomRight, uvMax.X, uvMax.Y);
         Vertex(topRight, uvMax.X, uvMin.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        EndQuad();
     }
 
-    /// <summary>A triangle with a texture coordinate for each corner.</summary>
+    /// <summary>A triangle with a texture coordinate for each corner, sent as a quad whose last corner repeats so it
+    /// shares the batch with the quads.</summary>
     public static void Triangle(uint texture, Vector2 a, Vector2 uvA, Vector2 b, Vector2 uvB, Vector2 c, Vector2 uvC, Color color)
+    {
+        BeginQuad(texture, color);
+        Vertex(a, uvA.X, uvA.Y);
+        Vertex(b, uvB.X, uvB.Y);
+        Vertex(c, uvC.X, uvC.Y);
+        Vertex(c, uvC.X, uvC.Y);
+        EndQuad();
+    }
+
+    private static void BeginQuad(uint texture, Color color)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        Vertex(a, uvA.X, uvA.Y);
-        Vertex(b, uvB.X, uvB.Y);
-        Vertex(c, uvC.X, uvC.Y);
-        Vertex(c, uvC.X, uvC.Y);
+    }
+
+    private static void EndQuad()
+    {
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
