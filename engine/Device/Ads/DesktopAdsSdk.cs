@@ -146,16 +146,23 @@ public sealed class DesktopAdsSdk : IAdsSdk
     private void RunDueWork()
     {
         if (_work.Count == 0) return;
-        var now = Now;
-        for (var i = 0; i < _work.Count; i++)
-        {
-            if (_work[i].Due <= now) _due.Add(_work[i]);
-        }
+        TakeDueWork(Now);
         if (_due.Count == 0) return;
-        _work.RemoveAll(work => work.Due <= now);
         // Work may schedule more work; that waits for a later frame.
         foreach (var work in _due) work.Run();
         _due.Clear();
+    }
+
+    /// <summary>Moves the due work into <see cref="_due"/> and keeps the rest in order; a plain loop, as this runs every frame.</summary>
+    private void TakeDueWork(float now)
+    {
+        var kept = 0;
+        for (var i = 0; i < _work.Count; i++)
+        {
+            if (_work[i].Due <= now) _due.Add(_work[i]);
+            else _work[kept++] = _work[i];
+        }
+        _work.RemoveRange(kept, _work.Count - kept);
     }
 
     private readonly record struct ScheduledWork(float Due, Action Run);
