@@ -72,4 +72,12 @@ public sealed class PlaySimTests
         Assert.True(body.TryPick(0, new Vector3(0, 0, -5), out var far));
         Assert.Equal(1, far);
     }
+
+    [Theory]
+    [InlineData(0.165f, 5)]
+    [InlineData(0.2f, 4)]
+    public void Only_as_many_columns_as_fit_across_the_view_are_allowed(float slotSpacing, int columns)
+    {
+        Assert.Equal(columns, new PlayRules { SlotSpacing = slotSpacing }.MaxColumns);
+    }
 }

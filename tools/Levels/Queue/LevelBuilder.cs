@@ -15,6 +15,8 @@ public sealed class LevelBuilder(int colors, PlayRules rules)
 
     public BuiltLevel Build(LevelPlan plan)
     {
+        if (plan.Columns < 1 || plan.Columns > rules.MaxColumns)
+            throw new InvalidOperationException($"Level {plan.Number} ({plan.Shape}): {plan.Columns} columns, but 1 to {rules.MaxColumns} fit the view.");
         var shape = ShapeLibrary.Named(plan.Shape);
         var grid = shape.Build();
         var cubes = grid.CubesPerColor();
@@ -46,7 +48,7 @@ public sealed class LevelBuilder(int colors, PlayRules rules)
             $"Level {plan.Number} ({plan.Shape}): no queue the bot clears.\n  " + string.Join("\n  ", failures));
     }
 
-    public float CarelessJamRate(TessimoLevel level, int seed)
+    private float CarelessJamRate(TessimoLevel level, int seed)
     {
         var jams = 0;
         for (var play = 0; play < CarelessPlays; play++)

@@ -37,6 +37,10 @@ public sealed record PlayRules
 
     public float FrameSeconds { get; init; } = 1f / 60f;
 
+    /// <summary>The most queue columns whose shooters all stand inside the view: columns are 1.1 slot spacings apart
+    /// and a shooter is 0.9 / 0.8 of a slot spacing wide.</summary>
+    public int MaxColumns => (int)MathF.Floor((1f - SlotSpacing * 0.9f / 0.8f) / (SlotSpacing * 1.1f)) + 1;
+
     /// <summary>Game time after which a level still not cleared counts as failed.</summary>
     public float TimeLimitSeconds { get; init; } = 1200f;
 
