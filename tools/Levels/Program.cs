@@ -8,7 +8,7 @@ using Tessimo.Tools.Levels.Queue;
 using Tessimo.Tools.Levels.Shapes;
 using Tessimo.Tools.Levels.Simulation;
 
-// Builds every level of the curve, checks that the game's bot clears each, writes Resources/Levels/Level004.json
+// Builds every level of the curve, checks in a play simulation that the game's bot clears each, writes Resources/Levels/Level004.json
 // onward, reads them back through the game's loader and prints one line per level. Any problem fails the run.
 var resources = Path.Combine(RepoPaths.Root(), "Resources");
 _ = new GameHost(new HostOptions { ContentRoot = resources });

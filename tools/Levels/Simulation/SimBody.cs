@@ -78,7 +78,7 @@ public sealed class SimBody
     }
 
     /// <summary>Body-local centre of a cell, in cubes, centred on the grid.</summary>
-    public Vector3 Position(int cell)
+    private Vector3 Position(int cell)
     {
         var (x, y, z) = Coordinates(cell);
         return new Vector3(x + 0.5f - _sx / 2f, y + 0.5f - _sy / 2f, z + 0.5f - _sz / 2f);
