@@ -94,7 +94,7 @@ public sealed class TessimoGameLayoutTests
     }
 
     [Fact]
-    public void The_body_fits_its_circle_of_the_view_and_leans_its_top_away_from_the_camera()
+    public void The_body_fits_its_circle_of_the_view_and_leans_its_top_toward_the_camera()
     {
         // Four cubes in a row reach 1.5 + 0.87 cubes from the centre; the circle is min(0.42 × 10, 0.21 × 10) = 2.1.
         var game = SetUp(columns: 1, cubes: 4);
@@ -104,7 +104,7 @@ public sealed class TessimoGameLayoutTests
         Assert.Equal(2.1f / 2.37f, body.CubeSize, Precision);
         AssertNear(new Vector3(0f, 1.8f, 0f), body.Transform.Position);
         var up = Vector3.Transform(Vector3.UnitY, body.Transform.Rotation);
-        Assert.Equal(MathF.Sin(8f * MathF.PI / 180f), up.Z, Precision);
+        Assert.Equal(-MathF.Sin(8f * MathF.PI / 180f), up.Z, Precision);
         Assert.Equal(0f, up.X, Precision);
     }
 
