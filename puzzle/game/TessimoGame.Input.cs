@@ -150,6 +150,6 @@ public sealed partial class TessimoGame
     /// <summary>The press now ending is the waiting booster's target: it stayed within 30 pixels of its start, lasted
     /// under 0.4 s of the unscaled clock, and began after the booster began to wait (so the press on the booster
     /// button itself, in that very frame, never counts).</summary>
-    internal bool IsTargetTap() =>
+    private bool IsTargetTap() =>
         _pending != Pending.None && _tapCandidate && _pressFrame > _beginFrame && Time.UnscaledTime - _pressTime < TapSeconds;
 }

@@ -3,8 +3,8 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Timing;
 using Engine.Ui;
-using Tessimo.Tests.Play;
 using Zavrel;
+using Tessimo.Tests.Play;
 using static Tessimo.Tests.Play.PlayScene;
 
 namespace Tessimo.Tests.Input;
@@ -43,11 +43,15 @@ public sealed class PointerInputTests
         _play.Step();
     }
 
-    /// <summary>Makes a booster wait as from the frame before, without a booster part to answer it.</summary>
+    /// <summary>The booster's answer, once it has one.</summary>
+    private bool? _answer;
+
+    /// <summary>The cannon waits for its target from this frame on; a target tap on empty space misses every cube and
+    /// cancels it.</summary>
     private void Wait()
     {
-        Game._pending = TessimoGame.Pending.Cannon;
-        Game._beginFrame = Time.FrameCount;
+        Game.UseBooster(TessimoBoosters.Cannon, ok => _answer = ok);
+        Assert.Equal(TessimoGame.Pending.Cannon, Game._pending);
     }
 
     private static void AssertTurned(Quaternion expected, Quaternion actual) =>
@@ -242,30 +246,39 @@ public sealed class PointerInputTests
         Release();
 
         Assert.False(Game._dragging);
-        Assert.True(target == Game.IsTargetTap(), what);
+        // A target tap on empty space is the cannon's miss: it is cancelled. Anything else leaves it waiting.
+        Assert.True((target ? false : null) == _answer, what);
+        Assert.Equal(target ? TessimoGame.Pending.None : TessimoGame.Pending.Cannon, Game._pending);
     }
 
     [Fact]
     public void The_press_that_began_in_the_frame_the_booster_began_to_wait_is_no_target_tap()
     {
-        Game._pending = TessimoGame.Pending.Cannon;
-        // The next frame is the one in which the press goes down.
+        Wait();
+        // As when the booster button's own press starts it: the booster waits from the frame of the press.
         Game._beginFrame = Time.FrameCount + 1;
 
         Press(Empty);
         Release();
 
-        Assert.False(Game.IsTargetTap());
+        Assert.Null(_answer);
         Assert.Equal(TessimoGame.Pending.Cannon, Game._pending);
+        Press(Empty);
+        Release();
+        Assert.False(_answer);
     }
 
     [Fact]
-    public void Without_a_waiting_booster_no_release_is_a_target_tap()
+    public void A_quick_tap_on_a_cube_is_the_cannon_target()
     {
-        Press(Empty);
+        Wait();
+        var cube = _play.ScreenOf(_play.Body.WorldPos(1));
+
+        Press(cube);
         Release();
 
-        Assert.False(Game.IsTargetTap());
+        Assert.True(_answer);
+        Assert.Equal(TessimoGame.Pending.None, Game._pending);
     }
 
     [Fact]

@@ -12,8 +12,8 @@ public sealed class ShippedLevelsBotTests(ITestOutputHelper output)
 {
     private const float Frame = 1f / 60f;
 
-    /// <summary>Far beyond what any level needs; a bot that has not won by then never will.</summary>
-    private const float GiveUpSeconds = 900f;
+    /// <summary>A play in which no cube has gone for this long has stalled: the bot will not win it.</summary>
+    private const float StallSeconds = 60f;
 
     /// <summary>Every level file shipped next to the tests, by resource path.</summary>
     public static TheoryData<string> ShippedLevels()
@@ -35,10 +35,14 @@ public sealed class ShippedLevelsBotTests(ITestOutputHelper output)
         var game = Open(host, level);
 
         var seconds = 0f;
-        while (seconds < GiveUpSeconds && !game._winPending && !game._ended)
+        var sinceRemoval = 0f;
+        var remaining = game.Remaining;
+        while (!game._winPending && !game._ended && sinceRemoval < StallSeconds)
         {
             host.Step(Frame);
             seconds += Frame;
+            sinceRemoval = game.Remaining < remaining ? 0f : sinceRemoval + Frame;
+            remaining = game.Remaining;
         }
 
         output.WriteLine($"Level {level.levelNumber} ({path}, {level.size.x}x{level.size.y}x{level.size.z}, " +
@@ -65,7 +69,7 @@ public sealed class ShippedLevelsBotTests(ITestOutputHelper output)
     private static string Outcome(TessimoGame game, float seconds)
     {
         if (game._winPending) return $"won in {seconds:0.0} s of game time";
-        var why = game._ended ? "lost (no move possible)" : $"not won after {seconds:0} s (stalled)";
+        var why = game._ended ? $"lost after {seconds:0.0} s" : $"stalled: no cube gone for {StallSeconds:0} s after {seconds:0.0} s";
         return $"{why} with {game.Remaining} of {game._total} cubes left; {Situation(game)}";
     }
 
