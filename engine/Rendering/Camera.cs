@@ -94,7 +94,7 @@ public sealed class Camera : Component
     public Ray ViewportToRay(Vector2 viewport) => Projection.ViewportToRay(viewport);
 
     /// <summary>Whether this camera draws objects on the layer (0..31).</summary>
-    public bool DrawsLayer(int layer) => (uint)layer < 32 && (cullingMask & (1 << layer)) != 0;
+    public bool DrawsLayer(int layer) => RenderLayers.Contains(cullingMask, layer);
 
     private static void FindEnabled()
     {
