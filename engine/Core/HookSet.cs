@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Engine.Core;
 
 /// <summary>Which per-frame hooks a component type overrides, so the frame loop only visits those.</summary>
@@ -14,28 +11,6 @@ internal enum HookSet
 
     // Kept as a bit so a cached HookSet is never the default value.
     Known = 8,
-}
-
-internal static class HookSetCache
-{
-    private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
-
-    public static HookSet Of(Type type) => Cache.GetOrAdd(type, Inspect);
-
-    private static HookSet Inspect(Type type)
-    {
-        var hooks = HookSet.Known;
-        if (Overrides(type, nameof(Component.Update))) hooks |= HookSet.Update;
-        if (Overrides(type, nameof(Component.LateUpdate))) hooks |= HookSet.LateUpdate;
-        if (Overrides(type, nameof(Component.OnGui))) hooks |= HookSet.OnGui;
-        return hooks;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
-    }
 }
 
 internal static class HookSetExtensions
