@@ -13,25 +13,13 @@ internal static class AssetLoader
         remember = true;
         try
         {
-            switch (kind)
-            {
-                case AssetKind.Texture: return PngDecoder.Decode(File.ReadAllBytes(file));
-                case AssetKind.Sprite: return SpriteLoader.Load(path, file);
-                case AssetKind.Audio: return LoadClip(file);
-                case AssetKind.Font: return new Font(file, Path.GetFileNameWithoutExtension(file));
-            }
-            var tree = JsonTree.Parse(File.ReadAllBytes(file));
-            var isData = tree.Kind == JsonKind.Object && tree.Member("$type") != null;
-            if (quietOtherKinds && isData != (kind == AssetKind.Data))
-            {
-                remember = false;
-                return null;
-            }
             return kind switch
             {
-                AssetKind.Data => DataAssetReader.Read(tree, relative),
-                AssetKind.Template => isData ? throw NotNodes(tree, "template") : NodeCompiler.CompileTemplate(tree, relative, path),
-                _ => isData ? throw NotNodes(tree, "scene") : NodeCompiler.CompileScene(tree, relative),
+                AssetKind.Texture => PngDecoder.Decode(File.ReadAllBytes(file)),
+                AssetKind.Sprite => SpriteLoader.Load(path, file),
+                AssetKind.Audio => LoadClip(file),
+                AssetKind.Font => new Font(file, Path.GetFileNameWithoutExtension(file)),
+                _ => LoadJson(path, relative, file, kind, quietOtherKinds, out remember),
             };
         }
         catch (ContentException error)
@@ -47,6 +35,25 @@ internal static class AssetLoader
             Log.Error($"{relative}: cannot be read: {error}");
         }
         return null;
+    }
+
+    /// <summary>Data assets, templates and scenes: all JSON, told apart by a "$type" at the top.</summary>
+    private static Asset? LoadJson(string path, string relative, string file, AssetKind kind, bool quietOtherKinds, out bool remember)
+    {
+        remember = true;
+        var tree = JsonTree.Parse(File.ReadAllBytes(file));
+        var isData = tree.Kind == JsonKind.Object && tree.Member("$type") != null;
+        if (quietOtherKinds && isData != (kind == AssetKind.Data))
+        {
+            remember = false;
+            return null;
+        }
+        return kind switch
+        {
+            AssetKind.Data => DataAssetReader.Read(tree, relative),
+            AssetKind.Template => isData ? throw NotNodes(tree, "template") : NodeCompiler.CompileTemplate(tree, relative, path),
+            _ => isData ? throw NotNodes(tree, "scene") : NodeCompiler.CompileScene(tree, relative),
+        };
     }
 
     private static AudioClip LoadClip(string file) =>
