@@ -1,11 +1,12 @@
-using System.Numerics;
 using Engine.Input;
 using Raylib_cs;
+using Tessimo.Desktop.Rendering;
 
 namespace Tessimo.Desktop.Input;
 
 /// <summary>Reads the window's mouse, touch and keyboard once a frame. Raylib counts pixels from the
-/// top-left with y down; the game's input is from the bottom-left with y up, so y is flipped here.</summary>
+/// top-left with y down; the game's input is from the bottom-left with y up, so y is flipped here
+/// (<see cref="CoordinateConversion.FromWindow"/>).</summary>
 internal sealed class RaylibInput : IInputSource
 {
     private bool _touchWasDown;
@@ -19,14 +20,12 @@ internal sealed class RaylibInput : IInputSource
         ReadKeys(into);
     }
 
-    private static Vector2 ToGame(Vector2 window, int height) => new(window.X, height - window.Y);
-
     private static void ReadMouse(InputSnapshot into, int height)
     {
         into.MousePresent = true;
         into.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.MousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        into.MousePosition = ToGame(Raylib.GetMousePosition(), height);
+        into.MousePosition = CoordinateConversion.FromWindow(Raylib.GetMousePosition(), height);
         into.MouseWheel = Raylib.GetMouseWheelMove();
     }
 
@@ -37,7 +36,7 @@ internal sealed class RaylibInput : IInputSource
         if (down) into.TouchSupported = true;
         into.TouchDown = down;
         into.TouchBegan = down && !_touchWasDown;
-        if (down) into.TouchPosition = ToGame(Raylib.GetTouchPosition(0), height);
+        if (down) into.TouchPosition = CoordinateConversion.FromWindow(Raylib.GetTouchPosition(0), height);
         _touchWasDown = down;
     }
 

@@ -46,6 +46,9 @@ internal static class CoordinateConversion
 
     public static Vector2 ToWindow(Vector2 screen, int windowHeight) => new(screen.X, windowHeight - screen.Y);
 
+    /// <summary>A window pixel (top-left origin) as a game screen point; the same flip as <see cref="ToWindow"/>.</summary>
+    public static Vector2 FromWindow(Vector2 window, int windowHeight) => new(window.X, windowHeight - window.Y);
+
     /// <summary>The Raylib camera that sees what the game's camera sees.</summary>
     public static Camera3D ToRaylib(in GameCamera camera)
     {

@@ -63,6 +63,7 @@ internal static class ScreenDraw
     private static void Vertex(Vector2 screen, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(screen.X, _height - screen.Y);
+        var window = CoordinateConversion.ToWindow(screen, _height);
+        Rlgl.Vertex2f(window.X, window.Y);
     }
 }
