@@ -87,6 +87,14 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawSeeThrough(RenderFrame frame, in CameraView camera)
     {
         Rlgl.DisableDepthMask();
+        DrawEffects(frame, camera);
+        Rlgl.DrawRenderBatchActive();
+        DrawBlendedMeshes(frame, camera);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawEffects(RenderFrame frame, in CameraView camera)
+    {
         foreach (ref readonly var system in frame.ParticleSystems)
         {
             if (!camera.DrawsLayer(system.Layer)) continue;
@@ -101,7 +109,10 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             _effects.DrawTrail(trail.Material, frame.TrailPoints(trail));
             EndBlend(trail.Material);
         }
-        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawBlendedMeshes(RenderFrame frame, in CameraView camera)
+    {
         foreach (ref readonly var draw in frame.Meshes)
         {
             if (!camera.DrawsLayer(draw.Layer) || MeshPainter.IsOpaque(draw.Material)) continue;
@@ -116,7 +127,6 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             _meshPainter.Draw(draw, frame.InstanceMatrices(draw));
             EndBlend(draw.Material);
         }
-        Rlgl.EnableDepthMask();
     }
 
     // Alpha blending is Raylib's default; only additive materials switch it.
