@@ -27,19 +27,19 @@ public class FrameLoopBenchmarks
     [Benchmark]
     public void Frame() => _host.Step();
 
-    public sealed class Spinner : Component
+    private sealed class Spinner : Component
     {
         protected override void Update() =>
             Transform.LocalRotation *= System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, 0.01f);
     }
 
-    public sealed class Bobber : Component
+    private sealed class Bobber : Component
     {
         protected override void Update() =>
             Transform.LocalPosition += new System.Numerics.Vector3(0f, MathF.Sin(Engine.Timing.Time.TimeSinceStart) * 0.001f, 0f);
     }
 
-    public sealed class Counter : Component
+    private sealed class Counter : Component
     {
         public int Frames { get; private set; }
 
