@@ -3,7 +3,7 @@ using Engine.Core;
 
 namespace Engine.Content;
 
-/// <summary>Checks a template or scene file once, when it loads, and turns it into <see cref="NodeSpec"/>s:
+/// <summary>Checks a template or scene file once, when it loads, and turns it into <see cref="StoredNode"/>s:
 /// node fields, component classes and their field values, nested templates. Everything a file can get wrong is
 /// reported here, so building an instance later cannot fail on the file.</summary>
 internal static class NodeCompiler
@@ -26,12 +26,12 @@ internal static class NodeCompiler
             if (member.Key != "objects") context.Warn(member.Line, member.Key, "a scene has only \"objects\"; ignored");
         }
         if (objects.Kind != JsonKind.Array) throw NumberReader.Expected(objects, "objects", "an array of objects");
-        var roots = new List<NodeSpec>();
+        var roots = new List<StoredNode>();
         foreach (var item in objects.Items) roots.Add(Compile(item, context, "", "Object", parentIsRect: false));
         return new SceneFile(roots);
     }
 
-    private static NodeSpec Compile(JsonTreeNode node, ReadContext context, string parentPath, string defaultName, bool parentIsRect)
+    private static StoredNode Compile(JsonTreeNode node, ReadContext context, string parentPath, string defaultName, bool parentIsRect)
     {
         if (node.Kind != JsonKind.Object) throw NumberReader.Expected(node, parentPath, "a node object");
         var label = Join(parentPath, "(node)");
@@ -39,35 +39,35 @@ internal static class NodeCompiler
         var templatePath = OptionalString(node, "template", label);
         var instance = templatePath != null ? LoadTemplate(node.Member("template")!, templatePath, Join(parentPath, name ?? "(instance)")) : null;
         var path = Join(parentPath, name ?? instance?.Name ?? defaultName);
-        var spec = new NodeSpec(context.File, path, TransformType(node, instance, parentIsRect, path));
-        spec.Instance = instance;
-        spec.Name = name ?? (instance == null ? defaultName : null);
-        foreach (var (key, value, line) in node.Members) ReadNodeField(spec, key, value, line, context);
-        return spec;
+        var stored = new StoredNode(context.File, path, TransformType(node, instance, parentIsRect, path));
+        stored.Instance = instance;
+        stored.Name = name ?? (instance == null ? defaultName : null);
+        foreach (var (key, value, line) in node.Members) ReadNodeField(stored, key, value, line, context);
+        return stored;
     }
 
-    private static void ReadNodeField(NodeSpec spec, string key, JsonTreeNode value, int line, ReadContext context)
+    private static void ReadNodeField(StoredNode stored, string key, JsonTreeNode value, int line, ReadContext context)
     {
-        var field = $"{spec.Path}.{key}";
+        var field = $"{stored.Path}.{key}";
         switch (key)
         {
             case "name":
             case "template":
                 break;
-            case "active": spec.Active = NumberReader.ReadBool(value, field); break;
-            case "layer": spec.Layer = (int)NumberReader.Read(value, typeof(int), field); break;
-            case "tag": spec.Tag = value.Kind == JsonKind.String ? value.Text : throw NumberReader.Expected(value, field, "a string"); break;
+            case "active": stored.Active = NumberReader.ReadBool(value, field); break;
+            case "layer": stored.Layer = (int)NumberReader.Read(value, typeof(int), field); break;
+            case "tag": stored.Tag = value.Kind == JsonKind.String ? value.Text : throw NumberReader.Expected(value, field, "a string"); break;
             case "transform":
             case "rect":
-                ReadPlacement(spec, key, value, line, context);
+                ReadPlacement(stored, key, value, line, context);
                 break;
             case "components":
-                NotOnInstance(spec, key, line);
-                foreach (var item in Items(value, field)) spec.Components.Add(ReadComponent(item, spec, context));
+                NotOnInstance(stored, key, line);
+                foreach (var item in Items(value, field)) stored.Components.Add(ReadComponent(item, stored, context));
                 break;
             case "children":
-                NotOnInstance(spec, key, line);
-                foreach (var item in Items(value, field)) spec.Children.Add(Compile(item, context, spec.Path, "Object", IsRect(spec.TransformType)));
+                NotOnInstance(stored, key, line);
+                foreach (var item in Items(value, field)) stored.Children.Add(Compile(item, context, stored.Path, "Object", IsRect(stored.TransformType)));
                 break;
             default:
                 context.Warn(line, field, "not a node field; ignored");
@@ -75,28 +75,28 @@ internal static class NodeCompiler
         }
     }
 
-    private static void ReadPlacement(NodeSpec spec, string key, JsonTreeNode value, int line, ReadContext context)
+    private static void ReadPlacement(StoredNode stored, string key, JsonTreeNode value, int line, ReadContext context)
     {
-        if (spec.Placement != null) throw new ContentException(line, $"{spec.Path}.{key}", "a node has either \"transform\" or \"rect\", not both");
-        if (key == "rect" && !IsRect(spec.TransformType))
-            throw new ContentException(line, $"{spec.Path}.rect", "the template's root has a plain transform; use \"transform\"");
-        spec.PlacementField = $"{spec.Path}.{key}";
-        ValueReader.Populate(null, spec.TransformType, value, context, spec.PlacementField);
-        spec.Placement = value;
+        if (stored.Placement != null) throw new ContentException(line, $"{stored.Path}.{key}", "a node has either \"transform\" or \"rect\", not both");
+        if (key == "rect" && !IsRect(stored.TransformType))
+            throw new ContentException(line, $"{stored.Path}.rect", "the template's root has a plain transform; use \"transform\"");
+        stored.PlacementField = $"{stored.Path}.{key}";
+        ValueReader.Populate(null, stored.TransformType, value, context, stored.PlacementField);
+        stored.Placement = value;
     }
 
-    private static ComponentSpec ReadComponent(JsonTreeNode item, NodeSpec spec, ReadContext context)
+    private static StoredComponent ReadComponent(JsonTreeNode item, StoredNode stored, ReadContext context)
     {
-        var field = $"{spec.Path}.components";
+        var field = $"{stored.Path}.components";
         if (item.Kind != JsonKind.Object) throw NumberReader.Expected(item, field, "a component object with \"$type\"");
         var typeName = item.Member("$type") ?? throw new ContentException(item.Line, field, "a component needs \"$type\"");
         if (typeName.Kind != JsonKind.String) throw NumberReader.Expected(typeName, $"{field}.$type", "a component class name");
         var type = TypeMap.Resolve(typeName.Text, typeof(Component), typeName.Line, $"{field}.$type");
         if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) == null)
             throw new ContentException(typeName.Line, $"{field}.$type", $"{type.Name} has no public parameterless constructor");
-        var componentField = $"{spec.Path} {type.Name}";
+        var componentField = $"{stored.Path} {type.Name}";
         ValueReader.Populate(null, type, item, context, componentField);
-        return new ComponentSpec(type, item, componentField);
+        return new StoredComponent(type, item, componentField);
     }
 
     private static Type TransformType(JsonTreeNode node, Template? instance, bool parentIsRect, string path)
@@ -129,10 +129,10 @@ internal static class NodeCompiler
     private static List<JsonTreeNode> Items(JsonTreeNode value, string field) =>
         value.Kind == JsonKind.Array ? value.Items : throw NumberReader.Expected(value, field, "an array");
 
-    private static void NotOnInstance(NodeSpec spec, string key, int line)
+    private static void NotOnInstance(StoredNode stored, string key, int line)
     {
-        if (spec.Instance != null)
-            throw new ContentException(line, $"{spec.Path}.{key}", $"a template instance takes no \"{key}\"; change the template instead");
+        if (stored.Instance != null)
+            throw new ContentException(line, $"{stored.Path}.{key}", $"a template instance takes no \"{key}\"; change the template instead");
     }
 
     private static bool IsRect(Type transformType) => transformType.Name == RectTypeName;

@@ -8,9 +8,9 @@ namespace Engine.Content;
 /// fields and references are set before any Awake runs, and every Awake runs before any OnEnable.</summary>
 public sealed class Template : Asset
 {
-    internal Template(NodeSpec root) => Root = root;
+    internal Template(StoredNode root) => Root = root;
 
-    internal NodeSpec Root { get; }
+    internal StoredNode Root { get; }
 
     /// <summary>Builds an instance under the parent (or at the top of the scene), keeping the template's local placement.</summary>
     public SceneObject Instantiate(Transform? parent = null) => TreeBuilder.Instantiate(this, parent, null);

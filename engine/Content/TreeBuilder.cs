@@ -5,7 +5,7 @@ using Engine.Diagnostics;
 
 namespace Engine.Content;
 
-/// <summary>Builds scene objects from checked node specs in two passes: the whole tree with every field set, then the
+/// <summary>Builds scene objects from checked stored nodes in two passes: the whole tree with every field set, then the
 /// node references, which may point anywhere in it. All of it happens inside one build batch, so Awake sees a complete
 /// tree. A fault here (a reference to a node that is not there) is logged and leaves that one value empty.</summary>
 internal sealed class TreeBuilder
@@ -42,7 +42,7 @@ internal sealed class TreeBuilder
         try
         {
             var builder = new TreeBuilder();
-            foreach (var spec in scene.Objects) builder._roots.Add(builder.Build(spec, null, null));
+            foreach (var stored in scene.Objects) builder._roots.Add(builder.Build(stored, null, null));
             builder.ResolveReferences();
         }
         finally
@@ -52,42 +52,42 @@ internal sealed class TreeBuilder
     }
 
     /// <summary>A null scope makes the new node the root that relative paths start from.</summary>
-    private SceneObject Build(NodeSpec spec, Transform? parent, SceneObject? scope)
+    private SceneObject Build(StoredNode stored, Transform? parent, SceneObject? scope)
     {
-        if (spec.Instance != null) return BuildInstance(spec, parent);
-        var node = new SceneObject(spec.Name ?? "Object", (Transform)Activator.CreateInstance(spec.TransformType)!);
+        if (stored.Instance != null) return BuildInstance(stored, parent);
+        var node = new SceneObject(stored.Name ?? "Object", (Transform)Activator.CreateInstance(stored.TransformType)!);
         if (parent != null) node.Transform.SetParent(parent, keepWorld: false);
         scope ??= node;
-        ApplyNodeFields(node, spec, scope);
-        foreach (var component in spec.Components) AddComponent(node, component, spec.File, scope);
-        foreach (var child in spec.Children) Build(child, node.Transform, scope);
+        ApplyNodeFields(node, stored, scope);
+        foreach (var component in stored.Components) AddComponent(node, component, stored.File, scope);
+        foreach (var child in stored.Children) Build(child, node.Transform, scope);
         return node;
     }
 
     /// <summary>The nested template is its own scope; the instance's fields then override its root's.</summary>
-    private SceneObject BuildInstance(NodeSpec spec, Transform? parent)
+    private SceneObject BuildInstance(StoredNode stored, Transform? parent)
     {
-        var root = Build(spec.Instance!.Root, parent, null);
-        if (spec.Name != null) root.Name = spec.Name;
-        ApplyNodeFields(root, spec, root);
+        var root = Build(stored.Instance!.Root, parent, null);
+        if (stored.Name != null) root.Name = stored.Name;
+        ApplyNodeFields(root, stored, root);
         return root;
     }
 
-    private void ApplyNodeFields(SceneObject node, NodeSpec spec, SceneObject scope)
+    private void ApplyNodeFields(SceneObject node, StoredNode stored, SceneObject scope)
     {
-        if (spec.Tag != null) node.Tag = spec.Tag;
-        if (spec.Layer is { } layer) node.Layer = layer;
-        if (spec.Active is { } active) node.SetActive(active);
-        if (spec.Placement == null) return;
-        Guarded(spec.File, () => ValueReader.Populate(node.Transform, node.Transform.GetType(), spec.Placement, Context(spec.File, scope), spec.PlacementField));
+        if (stored.Tag != null) node.Tag = stored.Tag;
+        if (stored.Layer is { } layer) node.Layer = layer;
+        if (stored.Active is { } active) node.SetActive(active);
+        if (stored.Placement == null) return;
+        Guarded(stored.File, () => ValueReader.Populate(node.Transform, node.Transform.GetType(), stored.Placement, Context(stored.File, scope), stored.PlacementField));
     }
 
-    private void AddComponent(SceneObject node, ComponentSpec spec, string file, SceneObject scope)
+    private void AddComponent(SceneObject node, StoredComponent stored, string file, SceneObject scope)
     {
         Guarded(file, () =>
         {
-            var component = node.AddComponent(spec.Type);
-            ValueReader.Populate(component, spec.Type, spec.Fields, Context(file, scope), spec.Field);
+            var component = node.AddComponent(stored.Type);
+            ValueReader.Populate(component, stored.Type, stored.Fields, Context(file, scope), stored.Field);
         });
     }
 

@@ -2,9 +2,9 @@ namespace Engine.Content;
 
 /// <summary>A node of a template or scene file, checked and ready to build; or, with <see cref="Instance"/> set,
 /// a placed instance of another template whose own fields override the instance root's.</summary>
-internal sealed class NodeSpec
+internal sealed class StoredNode
 {
-    public NodeSpec(string file, string path, Type transformType)
+    public StoredNode(string file, string path, Type transformType)
     {
         File = file;
         Path = path;
@@ -31,9 +31,9 @@ internal sealed class NodeSpec
 
     public string PlacementField { get; set; } = "";
 
-    public List<ComponentSpec> Components { get; } = new();
+    public List<StoredComponent> Components { get; } = new();
 
-    public List<NodeSpec> Children { get; } = new();
+    public List<StoredNode> Children { get; } = new();
 
     public Template? Instance { get; set; }
 
