@@ -5,8 +5,8 @@ using Tessimo.Tools.Sounds.Music;
 
 // Writes every sound of the game and prints the listening check: length and peak of each file.
 var folder = Path.Combine(RepoPaths.Root(), "Resources", "Zavrel", "Sounds");
-foreach (var spec in SoundCatalog.All())
-    Save(spec.Id, spec.Render());
+foreach (var recipe in SoundCatalog.All())
+    Save(recipe.Id, recipe.Render());
 Save("music", MusicTrack.Render());
 
 void Save(string id, SampleBuffer buffer)

@@ -7,14 +7,14 @@ namespace Tessimo.Tools.Sounds.Effects;
 /// propeller 1.6, UFO 0.6), so they are voiced to sound right after that shift.</summary>
 public static class PuzzleSounds
 {
-    public static IEnumerable<SoundSpec> All()
+    public static IEnumerable<SoundRecipe> All()
     {
-        yield return new SoundSpec("tsm_pop", 0.15, -6, Pop);
-        yield return new SoundSpec("tsm_land", 0.2, -5, Land);
-        yield return new SoundSpec("tsm_spring", 0.8, -4, Spring);
-        yield return new SoundSpec("tsm_cannon", 0.75, -2, Cannon);
-        yield return new SoundSpec("tsm_propeller", 1.0, -5, Propeller);
-        yield return new SoundSpec("tsm_ufo", 1.0, -8, Ufo);
+        yield return new SoundRecipe("tsm_pop", 0.15, -6, Pop);
+        yield return new SoundRecipe("tsm_land", 0.2, -5, Land);
+        yield return new SoundRecipe("tsm_spring", 0.8, -4, Spring);
+        yield return new SoundRecipe("tsm_cannon", 0.75, -2, Cannon);
+        yield return new SoundRecipe("tsm_propeller", 1.0, -5, Propeller);
+        yield return new SoundRecipe("tsm_ufo", 1.0, -8, Ufo);
     }
 
     /// <summary>A tiny bubble pop. It plays for every destroyed cube, many times a second, so it is

@@ -6,13 +6,13 @@ namespace Tessimo.Tools.Sounds.Effects;
 /// <summary>Rewarding sounds: purchase, coin, win, loss and a used booster.</summary>
 public static class RewardSounds
 {
-    public static IEnumerable<SoundSpec> All()
+    public static IEnumerable<SoundRecipe> All()
     {
-        yield return new SoundSpec("buy", 1.1, -3, Buy);
-        yield return new SoundSpec("coin", 0.36, -5, Coin);
-        yield return new SoundSpec("win", 1.9, -2, Win);
-        yield return new SoundSpec("lose", 1.6, -7, Lose);
-        yield return new SoundSpec("booster", 0.85, -3, Booster);
+        yield return new SoundRecipe("buy", 1.1, -3, Buy);
+        yield return new SoundRecipe("coin", 0.36, -5, Coin);
+        yield return new SoundRecipe("win", 1.9, -2, Win);
+        yield return new SoundRecipe("lose", 1.6, -7, Lose);
+        yield return new SoundRecipe("booster", 0.85, -3, Booster);
     }
 
     /// <summary>A register "cha" of metal and a bright two-bell "ching" with a little coin shimmer.</summary>

@@ -3,7 +3,7 @@ namespace Tessimo.Tools.Sounds.Effects;
 /// <summary>Every sound effect: the framework's standard ids, then the puzzle's.</summary>
 public static class SoundCatalog
 {
-    public static IReadOnlyList<SoundSpec> All() =>
+    public static IReadOnlyList<SoundRecipe> All() =>
     [
         .. UiSounds.All(),
         .. RewardSounds.All(),

@@ -6,12 +6,12 @@ namespace Tessimo.Tools.Sounds.Effects;
 /// <summary>Interface sounds: button tap, popup open and close, refusal.</summary>
 public static class UiSounds
 {
-    public static IEnumerable<SoundSpec> All()
+    public static IEnumerable<SoundRecipe> All()
     {
-        yield return new SoundSpec("tap", 0.12, -6, Tap);
-        yield return new SoundSpec("popup", 0.6, -4, Popup);
-        yield return new SoundSpec("popupClose", 0.26, -6, PopupClose);
-        yield return new SoundSpec("error", 0.36, -8, Error);
+        yield return new SoundRecipe("tap", 0.12, -6, Tap);
+        yield return new SoundRecipe("popup", 0.6, -4, Popup);
+        yield return new SoundRecipe("popupClose", 0.26, -6, PopupClose);
+        yield return new SoundRecipe("error", 0.36, -8, Error);
     }
 
     /// <summary>A soft, rounded tick: a quick downward blip over a little body.</summary>

@@ -3,7 +3,7 @@ using Tessimo.Tools.Sounds.Dsp;
 namespace Tessimo.Tools.Sounds.Effects;
 
 /// <summary>One sound effect: its id (the file name), length, the peak it is normalised to and how it is drawn.</summary>
-public sealed record SoundSpec(string Id, double Seconds, double PeakDbfs, Action<SampleBuffer> Draw)
+public sealed record SoundRecipe(string Id, double Seconds, double PeakDbfs, Action<SampleBuffer> Draw)
 {
     public const int Rate = 44100;
 
