@@ -89,42 +89,54 @@ internal static class Lifecycle
     private static void ActivateTree(SceneObject node)
     {
         if (!node.ActiveInHierarchy) return;
-        foreach (var component in node.Components.ToArray())
+        var components = SnapshotPool<Component>.Copy(node.Components);
+        foreach (var component in components)
         {
             if (IsDeferred(component)) continue;
             AwakeIfActive(component);
             EnableIfActive(component);
         }
-        foreach (var child in node.Transform.Children.ToArray()) ActivateTree(child.Owner);
+        SnapshotPool<Component>.Return(components);
+        var children = SnapshotPool<Transform>.Copy(node.Transform.Children);
+        foreach (var child in children) ActivateTree(child.Owner);
+        SnapshotPool<Transform>.Return(children);
     }
 
     private static void DeactivateTree(SceneObject node)
     {
-        foreach (var component in node.Components.ToArray())
+        var components = SnapshotPool<Component>.Copy(node.Components);
+        foreach (var component in components)
         {
             RoutineRunner.StopAll(component);
             Disable(component);
         }
-        foreach (var child in node.Transform.Children.ToArray())
+        SnapshotPool<Component>.Return(components);
+        var children = SnapshotPool<Transform>.Copy(node.Transform.Children);
+        foreach (var child in children)
         {
             if (child.Owner.ActiveSelf) DeactivateTree(child.Owner);
         }
+        SnapshotPool<Transform>.Return(children);
     }
 
     private static void DestroyNode(SceneObject node)
     {
         node.MarkDestroyed();
-        foreach (var child in node.Transform.Children.ToArray()) DestroyNode(child.Owner);
-        foreach (var component in node.Components.ToArray())
+        var children = SnapshotPool<Transform>.Copy(node.Transform.Children);
+        foreach (var child in children) DestroyNode(child.Owner);
+        SnapshotPool<Transform>.Return(children);
+        var components = SnapshotPool<Component>.Copy(node.Components);
+        foreach (var component in components)
         {
             RoutineRunner.StopAll(component);
             Disable(component);
         }
-        foreach (var component in node.Components.ToArray())
+        foreach (var component in components)
         {
             if (component.Awoken) Invoke(component, static c => c.OnDestroy());
             component.MarkDestroyed();
         }
+        SnapshotPool<Component>.Return(components);
     }
 
     private static void AwakeIfActive(Component component)
