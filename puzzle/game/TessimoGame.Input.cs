@@ -105,6 +105,7 @@ public sealed partial class TessimoGame
         var sh = _pending == Pending.None ? ShooterAt(pos) : null;
         if (sh != null)
         {
+            _dragging = false;
             Tap(sh);
         }
         else

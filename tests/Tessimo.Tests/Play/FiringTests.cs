@@ -130,6 +130,20 @@ public sealed class FiringTests
     }
 
     [Fact]
+    public void Without_a_bullet_template_a_shot_lands_at_once_and_says_so_once()
+    {
+        var play = new PlayScene(Row([0, 0, 0], Column(Def(ammo: 3))), tune: s => s.bulletPrefab = null);
+        using var log = new Engine.Diagnostics.LogCapture();
+        var sh = play.Rack(0);
+
+        play.StepUntil(() => sh.ammo == 1);
+
+        Assert.Equal(1, play.Game.Remaining);
+        Assert.Equal(0, play.Game._inFlight);
+        Assert.Single(log.Messages(Engine.Diagnostics.LogLevel.Warning), m => m.Contains("no bullet template"));
+    }
+
+    [Fact]
     public void The_last_cube_of_a_colour_clears_its_shooters_from_rack_and_queue_and_the_column_closes_up()
     {
         var play = new PlayScene(Row([0, 1],
