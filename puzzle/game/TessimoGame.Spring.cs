@@ -13,7 +13,7 @@ public sealed partial class TessimoGame
 {
     private const float SpringSeconds = 0.5f;
 
-    /// <summary>The spring's height squashes to this in the first 0.15 s, then stretches to the full height.</summary>
+    /// <summary>The spring's height squashes to the first in the first 0.15 s, then stretches to the second by 0.5 s.</summary>
     private const float SpringSquash = 0.55f;
     private const float SpringStretch = 1.15f;
 
