@@ -18,6 +18,9 @@ public sealed partial class ZavSettings : DataAsset
     /// <summary>The build targets Android, so the ad-unit accessors choose the Android fields.</summary>
     public const bool Ios = false;
 
+    private readonly Dictionary<string, string> _keys = new(StringComparer.Ordinal);
+    private string? _keysPrefix;
+
     public const string TestRewarded = SampleAdUnits.Rewarded;
     public const string TestInterstitial = SampleAdUnits.Interstitial;
     public const string TestBanner = SampleAdUnits.Banner;
@@ -136,8 +139,22 @@ public sealed partial class ZavSettings : DataAsset
         return _instance;
     }
 
-    /// <summary>The preference key for <paramref name="name"/>: the prefix, a point and the name.</summary>
-    public string Key(string name) => saveKeyPrefix + "." + name;
+    /// <summary>The preference key for <paramref name="name"/>: the prefix, a point and the name.
+    /// Keys are remembered per prefix, since sounds and vibration ask for theirs many times a second.</summary>
+    public string Key(string name)
+    {
+        if (!ReferenceEquals(_keysPrefix, saveKeyPrefix))
+        {
+            _keys.Clear();
+            _keysPrefix = saveKeyPrefix;
+        }
+        if (!_keys.TryGetValue(name, out var key))
+        {
+            key = saveKeyPrefix + "." + name;
+            _keys[name] = key;
+        }
+        return key;
+    }
 
     /// <summary>The first booster with exactly this id, or none.</summary>
     public BoosterDef? Booster(string? id)

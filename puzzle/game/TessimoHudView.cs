@@ -11,6 +11,9 @@ public sealed class TessimoHudView : Component
     /// <summary>Float rounding must not show 28 % when 29 of 100 cubes are gone.</summary>
     private const float PercentTolerance = 0.0001f;
 
+    // The bar moves with every cube removed; its texts are made once rather than per cube.
+    private static readonly string[] PercentTexts = Enumerable.Range(0, 101).Select(p => p + "%").ToArray();
+
     /// <summary>A filled image: the progress bar.</summary>
     public Image? fill;
 
@@ -27,7 +30,7 @@ public sealed class TessimoHudView : Component
     {
         k = Math.Clamp(k, 0f, 1f);
         if (fill != null) fill.fillAmount = k;
-        if (percent != null) percent.text = (int)MathF.Floor(k * 100f + PercentTolerance) + "%";
+        if (percent != null) percent.text = PercentTexts[(int)MathF.Floor(k * 100f + PercentTolerance)];
     }
 
     public void ShowHint(string message)
