@@ -56,6 +56,8 @@ public sealed class DesktopAdsSdk : IAdsSdk
     /// <summary>The consent or privacy-options form is on screen.</summary>
     public bool FormShowing => ConsentService.FormShowing;
 
+    public bool CoversScreen => ShowingAd != null || FormShowing;
+
     internal DesktopConsentService ConsentService { get; }
 
     internal DesktopFullScreenAd? ShowingAd { get; set; }

@@ -10,6 +10,10 @@ public interface IAdsSdk
 
     IConsentService Consent { get; }
 
+    /// <summary>A full-screen ad or a consent form is on screen. On a phone it covers the game, so the game's own
+    /// pointer handling must leave the presses to it.</summary>
+    bool CoversScreen { get; }
+
     /// <summary>Starts the SDK; <paramref name="completed"/> runs once when it is ready.</summary>
     void Initialize(Action completed);
 

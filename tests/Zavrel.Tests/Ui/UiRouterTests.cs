@@ -217,6 +217,18 @@ public sealed class UiRouterTests
     }
 
     [Fact]
+    public void While_an_ad_covers_the_screen_no_button_underneath_fires_and_the_game_is_blocked()
+    {
+        Button(Canvas("Screen"), "Here", clicks: _clicks);
+        Engine.Device.Ads.AdsSdk.Current = new FakeAdsSdk { CoversScreen = true };
+
+        Click(ScreenCentre);
+
+        Assert.Empty(_clicks);
+        Assert.True(UiRouter.Blocked);
+    }
+
+    [Fact]
     public void Only_an_active_enabled_live_blocker_blocks_the_game()
     {
         var canvas = Canvas("Screen");

@@ -19,6 +19,8 @@ internal sealed class FakeAdsSdk : IAdsSdk
 
     IConsentService IAdsSdk.Consent => Consent;
 
+    public bool CoversScreen { get; set; }
+
     public bool RaiseEventsOnMainThread
     {
         get => _mainThread;
