@@ -112,7 +112,11 @@ public sealed class TessimoGameLayoutTests
     public void Flyers_wait_at_the_flyer_position_in_front_of_the_plane_each_further_one_to_the_left()
     {
         // At z = -3 the camera is 7 units away, so the view there is 7 units wide and high.
-        var game = SetUp(columns: 1);
+        var scene = new GameScene();
+        scene.Settings.flyerPosition = new Vector2(0.8f, 0.78f);
+        scene.Settings.flyerSpacing = 0.13f;
+        scene.Game.StartLevel(GameScene.Level(4, new[] { new[] { GameScene.Def(ammo: 1) } }));
+        var game = scene.Game;
 
         AssertNear(new Vector3(0.3f * 7f, 0.28f * 7f - 0.45f * 1.85625f, -3f), game.FlyerPos(0));
         AssertNear(new Vector3(0.17f * 7f, 0.28f * 7f - 0.45f * 1.85625f, -3f), game.FlyerPos(1));
