@@ -16,7 +16,6 @@ public static class BoosterPopup
     /// closes at once and the booster is used without asking.</summary>
     public static void Confirm(string boosterId, Action use)
     {
-        var def = BoosterStore.Def(boosterId);
         var popup = Popup.Open(BoosterStore.Title(boosterId), Width, Height, null, true);
         var view = popup.AddContent<BoosterUseView>(Content);
         if (view?.use == null)
@@ -26,13 +25,7 @@ public static class BoosterPopup
             use();
             return;
         }
-        if (def != null && view.tile != null) view.tile.color = def.tileColor;
-        if (view.icon != null)
-        {
-            view.icon.sprite = def?.icon;
-            // A booster without artwork shows no blank square.
-            view.icon.Enabled = view.icon.sprite != null;
-        }
+        Icons.ShowBooster(boosterId, view.tile, view.icon);
         if (view.description != null) view.description.text = BoosterStore.Description(boosterId);
         if (view.count != null) view.count.text = "x" + BoosterStore.Count(boosterId).ToString(CultureInfo.InvariantCulture);
         view.use.onClick = () =>

@@ -66,13 +66,7 @@ public static class StorePopups
         var ad = ZavSettings.Get().rewardedBooster ? granted : null;
         var view = Offer<BoosterOfferView>("Get Booster", BoosterContentPath, BoosterStore.PriceOf(boosterId), granted, ad);
         if (view == null) return;
-        if (BoosterStore.Def(boosterId) is { } def && view.background != null) view.background.color = def.tileColor;
-        if (view.icon != null)
-        {
-            view.icon.sprite = Icons.Booster(boosterId);
-            // A booster without artwork shows no blank tile.
-            view.icon.Enabled = view.icon.sprite != null;
-        }
+        Icons.ShowBooster(boosterId, view.background, view.icon);
         if (view.count != null) view.count.text = BoosterStore.Count(boosterId).ToString(CultureInfo.InvariantCulture);
     }
 
