@@ -20,6 +20,8 @@ public sealed class ZavHud : Component
     private const float MinScale = 0.4f;
     private const float HeartPollSeconds = 0.5f;
     private const float ReferenceHeight = 1920f;
+    private const long NothingShown = long.MinValue;
+    private const long InfiniteShown = long.MaxValue;
 
     public Text? levelText;
 
@@ -50,6 +52,7 @@ public sealed class ZavHud : Component
     private float _acc;
     private bool _subscribed;
     private bool _built;
+    private long _heartsShown = NothingShown;
 
     /// <summary>The row's buttons in catalogue order.</summary>
     public IReadOnlyList<BoosterButtonView> Boosters => _buttons;
@@ -126,11 +129,17 @@ public sealed class ZavHud : Component
         }
     }
 
-    /// <summary>"oo" while infinite lives run, else the hearts, brought up to date.</summary>
+    /// <summary>"oo" while infinite lives run, else the hearts, brought up to date. The text is written only when what
+    /// it shows changes, so the half-second poll builds no string.</summary>
     public void RefreshHearts()
     {
         if (heartText == null) return;
-        heartText.text = Economy.Infinite ? "oo" : Economy.Hearts.ToString(CultureInfo.InvariantCulture);
+        var infinite = Economy.Infinite;
+        var hearts = infinite ? 0 : Economy.Hearts;
+        var shown = infinite ? InfiniteShown : hearts;
+        if (shown == _heartsShown) return;
+        _heartsShown = shown;
+        heartText.text = infinite ? "oo" : hearts.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The pills show always, or only while a popup is open when the settings say so.</summary>

@@ -113,6 +113,21 @@ public sealed class ZavHudLayoutTests
         Assert.Equal(("4", "5"), (early, hud.heartText.text));
     }
 
+    [Fact]
+    public void When_infinite_lives_run_out_the_poll_shows_the_same_hearts_as_before_again()
+    {
+        var clock = (Engine.Timing.ManualClock)Engine.Timing.Time.Clock;
+        var hud = HudScene.Start(_host);
+        var before = hud.heartText!.text;
+        Economy.AddInfinite(1);
+        var during = hud.heartText.text;
+        clock.Advance(TimeSpan.FromMinutes(2));
+
+        _host.RunSeconds(0.6f);
+
+        Assert.Equal(("5", "oo", "5"), (before, during, hud.heartText.text));
+    }
+
     [Theory]
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
