@@ -58,7 +58,7 @@ public sealed class AdsFacadeTests : IDisposable
     [Fact]
     public void Under_the_no_ads_flag_a_hidden_banner_stays_hidden_without_an_event()
     {
-        var backend = UseRecordingBackend();
+        var backend = ScriptedAdsBackend.Install();
         Ads.Init();
 
         Ads.SetBanner(true);
@@ -71,7 +71,7 @@ public sealed class AdsFacadeTests : IDisposable
     [Fact]
     public void Under_the_no_ads_flag_a_visible_banner_is_hidden_by_a_request_to_show_it()
     {
-        var backend = UseRecordingBackend();
+        var backend = ScriptedAdsBackend.Install();
         Ads.Init();
         Ads.BannerVisible = true;
 
@@ -85,7 +85,7 @@ public sealed class AdsFacadeTests : IDisposable
     [Fact]
     public void Without_the_flag_only_a_change_reaches_the_backend_and_raises_the_event()
     {
-        var backend = UseRecordingBackend();
+        var backend = ScriptedAdsBackend.Install();
         Ads.Init();
         Economy.NoAds = false;
 
@@ -108,7 +108,7 @@ public sealed class AdsFacadeTests : IDisposable
     [InlineData(1, 5, true, false)]
     public void A_banner_is_allowed_from_the_first_banner_level_and_never_under_the_flag(int firstLevel, int level, bool noAds, bool allowed)
     {
-        var backend = UseRecordingBackend();
+        var backend = ScriptedAdsBackend.Install();
         ZavSettings.Get().bannerFirstLevel = firstLevel;
         Prefs.SetInt("Game.NoAds", noAds ? 1 : 0);
 
@@ -177,12 +177,5 @@ public sealed class AdsFacadeTests : IDisposable
 
         Assert.Equal("Consent.ShowPrivacyOptionsForm", _ads.Sdk.Calls[^1]);
         Assert.True(Economy.NoAds);
-    }
-
-    private static RecordingAdsBackend UseRecordingBackend()
-    {
-        var backend = new RecordingAdsBackend();
-        Ads.BackendOverride = () => backend;
-        return backend;
     }
 }

@@ -11,7 +11,7 @@ namespace Zavrel.Tests.Hud;
 public sealed class ZavHudBoosterTests
 {
     private readonly GameHost _host = HudScene.Host();
-    private readonly HudGame _game = new();
+    private readonly FakeGame _game = new();
 
     public ZavHudBoosterTests()
     {

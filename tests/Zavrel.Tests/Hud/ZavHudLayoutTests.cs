@@ -13,7 +13,7 @@ public sealed class ZavHudLayoutTests
     public ZavHudLayoutTests()
     {
         ScriptedAdsBackend.Install();
-        ZavGame.Register(new HudGame());
+        ZavGame.Register(new FakeGame());
     }
 
     private static RectTransform Rect(BoosterButtonView button) => (RectTransform)button.Transform;

@@ -12,7 +12,7 @@ namespace Zavrel.Tests.Hud;
 public sealed class ZavPauseTests
 {
     private readonly GameHost _host = HudScene.Host();
-    private readonly HudGame _game = new();
+    private readonly FakeGame _game = new();
 
     public ZavPauseTests()
     {

@@ -1,21 +1,35 @@
 namespace Zavrel.Tests;
 
-/// <summary>A game that writes down what the framework asks of it.</summary>
+/// <summary>A game that writes down what the framework asks of it: the levels started and ended, every booster request
+/// and pause call. Its busy flag is set by the test; it answers a booster request with <see cref="Answer"/> at once, or
+/// keeps the callback when none.</summary>
 internal sealed class FakeGame : IZavGame
 {
     public List<ZavLevel?> Started { get; } = new();
 
     public List<bool> Ended { get; } = new();
 
-    public bool IsBusy => false;
+    public bool IsBusy { get; set; }
+
+    /// <summary>The answer given before <see cref="UseBooster"/> returns; none leaves the request waiting.</summary>
+    public bool? Answer { get; set; }
+
+    public List<string> Requests { get; } = new();
+
+    public List<bool> Pauses { get; } = new();
+
+    public Action<bool>? Waiting { get; private set; }
 
     public void StartLevel(ZavLevel? level) => Started.Add(level);
 
-    public void UseBooster(string boosterId, Action<bool> done) => done(false);
-
-    public void OnPause(bool paused)
+    public void UseBooster(string boosterId, Action<bool> done)
     {
+        Requests.Add(boosterId);
+        if (Answer is { } used) done(used);
+        else Waiting = done;
     }
+
+    public void OnPause(bool paused) => Pauses.Add(paused);
 
     public void OnLevelEnd(bool win) => Ended.Add(win);
 

@@ -5,8 +5,8 @@ namespace Zavrel.Tests.Levels;
 [Collection("Engine")]
 public sealed class ZavGameTests
 {
-    private readonly StubGame _a = new();
-    private readonly StubGame _b = new();
+    private readonly FakeGame _a = new();
+    private readonly FakeGame _b = new();
 
     public ZavGameTests() => _ = new GameHost();
 
@@ -76,28 +76,5 @@ public sealed class ZavGameTests
         ZavGame.Register(null);
 
         Assert.Null(ZavGame.Current);
-    }
-
-    private sealed class StubGame : IZavGame
-    {
-        public bool IsBusy => false;
-
-        public void StartLevel(ZavLevel? level)
-        {
-        }
-
-        public void UseBooster(string boosterId, Action<bool> done) => done(false);
-
-        public void OnPause(bool paused)
-        {
-        }
-
-        public void OnLevelEnd(bool win)
-        {
-        }
-
-        public void DevGui()
-        {
-        }
     }
 }
