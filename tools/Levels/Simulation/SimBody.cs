@@ -8,8 +8,10 @@ namespace Tessimo.Tools.Levels.Simulation;
 /// Sight answers are kept for the rest of the frame, as the game keeps them.</summary>
 public sealed class SimBody
 {
-    private static readonly Vector3[] Normals =
-        [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+    /// <summary>The game's face table: face j has mask bit 1 &lt;&lt; j and its opposite is j ^ 1.</summary>
+    private static readonly Int3[] Faces = [.. VoxelBody.Dir];
+
+    private static readonly Vector3[] Normals = Faces.Select(face => face.ToVector3()).ToArray();
 
     private readonly int _sx, _sy, _sz;
     private readonly float _visibleDot;
@@ -125,7 +127,7 @@ public sealed class SimBody
         var (x, y, z) = Coordinates(cell);
         for (var j = 0; j < Normals.Length; j++)
         {
-            var (nx, ny, nz) = (x + (int)Normals[j].X, y + (int)Normals[j].Y, z + (int)Normals[j].Z);
+            var (nx, ny, nz) = Neighbour(x, y, z, j);
             if (!Inside(nx, ny, nz)) continue;
             var n = Index(nx, ny, nz);
             if (!_alive[n]) continue;
@@ -158,8 +160,9 @@ public sealed class SimBody
         if (length < 0.0001f) return true;
         var u = line / length;
         var (tMin, tMax) = (0f, length);
-        if (!Clip(from.X, u.X, _sx / 2f, ref tMin, ref tMax) || !Clip(from.Y, u.Y, _sy / 2f, ref tMin, ref tMax) ||
-            !Clip(from.Z, u.Z, _sz / 2f, ref tMin, ref tMax)) return true;
+        if (!VoxelBody.Clip(from.X, u.X, _sx / 2f, ref tMin, ref tMax) ||
+            !VoxelBody.Clip(from.Y, u.Y, _sy / 2f, ref tMin, ref tMax) ||
+            !VoxelBody.Clip(from.Z, u.Z, _sz / 2f, ref tMin, ref tMax)) return true;
         for (var t = MathF.Max(tMin, 0.2f); t < tMax; t += 0.3f)
         {
             var p = from + u * t;
@@ -167,16 +170,6 @@ public sealed class SimBody
             if (Inside(x, y, z) && _alive[Index(x, y, z)]) return false;
         }
         return true;
-    }
-
-    private static bool Clip(float origin, float direction, float half, ref float tMin, ref float tMax)
-    {
-        if (MathF.Abs(direction) < 0.000001f) return origin >= -half && origin <= half;
-        var ta = (-half - origin) / direction;
-        var tb = (half - origin) / direction;
-        tMin = MathF.Max(tMin, MathF.Min(ta, tb));
-        tMax = MathF.Min(tMax, MathF.Max(ta, tb));
-        return tMin <= tMax;
     }
 
     private void Expose(int cell)
@@ -204,10 +197,16 @@ public sealed class SimBody
         byte mask = 0;
         for (var j = 0; j < Normals.Length; j++)
         {
-            var (nx, ny, nz) = (x + (int)Normals[j].X, y + (int)Normals[j].Y, z + (int)Normals[j].Z);
+            var (nx, ny, nz) = Neighbour(x, y, z, j);
             if (!Inside(nx, ny, nz) || !_alive[Index(nx, ny, nz)]) mask |= (byte)(1 << j);
         }
         return mask;
+    }
+
+    private static (int X, int Y, int Z) Neighbour(int x, int y, int z, int face)
+    {
+        var step = Faces[face];
+        return (x + step.x, y + step.y, z + step.z);
     }
 
     private bool Inside(int x, int y, int z) => x >= 0 && y >= 0 && z >= 0 && x < _sx && y < _sy && z < _sz;
