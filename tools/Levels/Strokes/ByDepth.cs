@@ -28,8 +28,7 @@ public sealed record ByDepth(int From, int To, int? Color) : Stroke
         {
             if (grid.ColorAt(i) < 0) continue;
             var (x, y, z) = grid.Coordinates(i);
-            if (!grid.Filled(x + 1, y, z) || !grid.Filled(x - 1, y, z) || !grid.Filled(x, y + 1, z) ||
-                !grid.Filled(x, y - 1, z) || !grid.Filled(x, y, z + 1) || !grid.Filled(x, y, z - 1))
+            if (grid.OnSurface(x, y, z))
             {
                 depth[i] = 1;
                 frontier.Enqueue(i);

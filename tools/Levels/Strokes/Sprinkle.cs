@@ -12,8 +12,7 @@ public sealed record Sprinkle(Solid Region, int[] Colors, int Every, int Seed) :
         var random = new Random(Seed);
         ForEachCubeIn(grid, Region, (x, y, z) =>
         {
-            var onSurface = !grid.Filled(x + 1, y, z) || !grid.Filled(x - 1, y, z) || !grid.Filled(x, y + 1, z) ||
-                            !grid.Filled(x, y - 1, z) || !grid.Filled(x, y, z + 1) || !grid.Filled(x, y, z - 1);
+            var onSurface = grid.OnSurface(x, y, z);
             var roll = random.Next(Every);
             var color = Colors[random.Next(Colors.Length)];
             if (onSurface && roll == 0) grid.Set(x, y, z, color);

@@ -34,6 +34,11 @@ public sealed class VoxelGrid
 
     public bool Filled(int x, int y, int z) => ColorAt(x, y, z) >= 0;
 
+    /// <summary>The cell has a face neighbour that is empty or outside the grid: a cube there touches the air.</summary>
+    public bool OnSurface(int x, int y, int z) =>
+        !Filled(x + 1, y, z) || !Filled(x - 1, y, z) || !Filled(x, y + 1, z) ||
+        !Filled(x, y - 1, z) || !Filled(x, y, z + 1) || !Filled(x, y, z - 1);
+
     public void Set(int x, int y, int z, int color) => _cells[Index(x, y, z)] = checked((byte)(color + 1));
 
     public void Clear(int x, int y, int z) => _cells[Index(x, y, z)] = 0;
