@@ -11,9 +11,8 @@ namespace Tessimo;
 /// columns below it. A level that cannot be played is refused with an error before anything is built.</summary>
 public sealed partial class TessimoGame
 {
-    /// <summary>The body leans back a little so the camera sees some of its top.</summary>
-    // The body sits above the camera's axis, so the camera already looks up at it; leaning its top toward the
-    // camera is what lets the player see a little of the top face.
+    /// <summary>Turns the body's top toward the camera. The body sits above the camera's axis, so the camera already
+    /// looks up at it; only a top leaning toward the camera lets the player see a little of the top face.</summary>
     private const float BodyTiltDegrees = -8f;
 
     private const float MarkerScale = 0.96f;
