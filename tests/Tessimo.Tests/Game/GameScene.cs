@@ -59,7 +59,12 @@ internal sealed class GameScene
     {
         var voxels = new byte[cubes];
         Array.Fill(voxels, (byte)1);
-        var level = new TessimoLevel { size = new Int3(cubes, 1, 1), voxels = voxels };
+        return WithColumns(new TessimoLevel { size = new Int3(cubes, 1, 1), voxels = voxels }, columns);
+    }
+
+    /// <summary>Adds one column per entry, each listing its shooters front first.</summary>
+    public static TessimoLevel WithColumns(TessimoLevel level, ShooterDef[][] columns)
+    {
         foreach (var column in columns) level.columns.Add(new ShooterColumn { shooters = column.ToList() });
         return level;
     }

@@ -51,7 +51,7 @@ internal sealed class PlayScene
     public static TessimoLevel Row(int[] colours, params ShooterDef[][] columns)
     {
         var voxels = colours.Select(c => (byte)(c + 1)).ToArray();
-        return WithColumns(new TessimoLevel { size = new Int3(voxels.Length, 1, 1), voxels = voxels }, columns);
+        return GameScene.WithColumns(new TessimoLevel { size = new Int3(voxels.Length, 1, 1), voxels = voxels }, columns);
     }
 
     /// <summary>A grid filled by the function of (x, y, z), which gives a palette colour or -1 for an empty cell.</summary>
@@ -62,7 +62,7 @@ internal sealed class PlayScene
         for (var y = 0; y < size.y; y++)
         for (var x = 0; x < size.x; x++)
             level.voxels[level.Index(x, y, z)] = (byte)(colour(x, y, z) + 1);
-        return WithColumns(level, columns);
+        return GameScene.WithColumns(level, columns);
     }
 
     public static ShooterDef[] Column(params ShooterDef[] shooters) => shooters;
@@ -109,10 +109,4 @@ internal sealed class PlayScene
     }
 
     public static int CountNamed(string name) => GameScene.CountNamed(name);
-
-    private static TessimoLevel WithColumns(TessimoLevel level, ShooterDef[][] columns)
-    {
-        foreach (var column in columns) level.columns.Add(new ShooterColumn { shooters = column.ToList() });
-        return level;
-    }
 }
