@@ -51,7 +51,7 @@ public sealed class ZavHudBoosterTests
 
         PressBooster(hud, "booster1");
 
-        Assert.Empty(Toasts());
+        Assert.Empty(UiFixture.Toasts());
         Assert.Equal(popups, Popup.OpenCount);
         Assert.Null(Confirmation);
         Assert.Empty(_game.Requests);
@@ -69,7 +69,7 @@ public sealed class ZavHudBoosterTests
         Assert.Equal("Lv 5", locked.lockText!.text);
         Assert.False(locked.icon!.Owner.ActiveSelf);
         Assert.False(locked.badge!.Owner.ActiveSelf);
-        Assert.Equal(["Unlocks at level 5"], Toasts());
+        Assert.Equal(["Unlocks at level 5"], UiFixture.Toasts());
         Assert.False(Popup.AnyOpen);
     }
 
@@ -88,7 +88,7 @@ public sealed class ZavHudBoosterTests
         Assert.Equal(("+", UiSkin.Get().green), empty);
         Assert.Equal("Get Booster", offered);
         Assert.Equal(1, BoosterStore.Count("booster1"));
-        Assert.Equal(["Booster 1 +1"], Toasts());
+        Assert.Equal(["Booster 1 +1"], UiFixture.Toasts());
         Assert.Empty(_game.Requests);
         Assert.Equal(("1", UiSkin.Get().blue), (button.count.text, button.badge.color));
     }
@@ -168,6 +168,6 @@ public sealed class ZavHudBoosterTests
 
         Click(_host, HudScene.Button(hud, "booster1").button!);
 
-        Assert.Equal(["Unlocks at level 2"], Toasts());
+        Assert.Equal(["Unlocks at level 2"], UiFixture.Toasts());
     }
 }

@@ -12,6 +12,7 @@ internal static class LevelContent
 {
     private static readonly ConcurrentDictionary<string, string> Folders = new();
 
+    /// <summary>Without numbers the folder holds the UI templates and sprites alone.</summary>
     public static GameHost Host(params int[] levelNumbers)
     {
         var root = Folders.GetOrAdd(string.Join(",", levelNumbers), _ => Make(levelNumbers));

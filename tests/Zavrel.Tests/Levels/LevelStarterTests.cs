@@ -119,7 +119,7 @@ public sealed class LevelStarterTests
         _host.Step();
 
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(new[] { "Scene 'Shop' is not in Build Settings" }, Toasts());
+        Assert.Equal(new[] { "Scene 'Shop' is not in Build Settings" }, UiFixture.Toasts());
         Assert.Equal("Game", SceneManager.ActiveName);
         Assert.True(LevelFlow.Instance.IsAlive());
     }

@@ -5,7 +5,7 @@ using Engine.Ui;
 
 namespace Zavrel.Tests;
 
-/// <summary>Reads and presses what an open offer and the toasts show.</summary>
+/// <summary>Reads and presses what an open offer shows.</summary>
 internal static class OfferProbe
 {
     public static OfferPopupView View => Finder.First<OfferPopupView>()!;
@@ -22,15 +22,6 @@ internal static class OfferProbe
         host.Scripted!.MouseDown(UiFixture.CentreOf((RectTransform)button.Transform));
         host.Step();
         host.Scripted.MouseUp();
-    }
-
-    public static List<string> Toasts()
-    {
-        var roots = new List<SceneObject>();
-        Finder.Roots(roots);
-        return roots.Where(root => root.IsAlive() && root.Name == "Toast")
-            .Select(root => root.GetComponentInChildren<Text>()!.text)
-            .ToList();
     }
 
     public static (Vector2 Position, Vector2 Size) Placement(UiButton button)

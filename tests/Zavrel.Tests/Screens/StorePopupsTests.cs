@@ -33,7 +33,7 @@ public sealed class StorePopupsTests
         Press(View.pay);
 
         Assert.Equal((899, 2, 0), (Economy.Coins, Economy.Hearts, _granted));
-        Assert.Equal(new[] { StorePopups.NotEnoughCoins }, Toasts());
+        Assert.Equal(new[] { StorePopups.NotEnoughCoins }, UiFixture.Toasts());
         Assert.Equal((1, 0), (UiFixture.Plays(ZavSfx.Error), UiFixture.Plays(ZavSfx.Buy)));
         Assert.Equal(0, DeviceVibration.Count);
         Assert.Equal(1, Popup.OpenCount);
@@ -57,7 +57,7 @@ public sealed class StorePopupsTests
         Assert.Equal(0, openWhenGranted);
         Assert.Equal((1, 1), (UiFixture.Plays(ZavSfx.Buy), UiFixture.Plays(ZavSfx.PopupClose)));
         Assert.Equal(1, DeviceVibration.Count);
-        Assert.Empty(Toasts());
+        Assert.Empty(UiFixture.Toasts());
     }
 
     [Theory]
@@ -131,7 +131,7 @@ public sealed class StorePopupsTests
         Press(View.ad);
 
         Assert.Equal((4, 0), (Economy.Hearts, _granted));
-        Assert.Equal(new[] { Ads.NotReadyMessage }, Toasts());
+        Assert.Equal(new[] { Ads.NotReadyMessage }, UiFixture.Toasts());
         Assert.Equal(1, Popup.OpenCount);
     }
 

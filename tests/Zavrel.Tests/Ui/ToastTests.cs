@@ -83,11 +83,4 @@ public sealed class ToastTests
         Assert.Equal(["[Zavrel] Toast: Not enough coins (Resources/Zavrel/UI/Toast prefab is missing)"], log.Messages(LogLevel.Info));
         Assert.Empty(Toasts());
     }
-
-    private static List<string> Toasts()
-    {
-        var texts = new List<Text>();
-        Finder.All(texts);
-        return texts.Where(t => t.Owner.Transform.Root.Owner.Name == "Toast").Select(t => t.text).ToList();
-    }
 }

@@ -1,41 +1,26 @@
 using System.Numerics;
 using Engine.Audio;
-using Engine.Content;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Rendering;
-using Engine.Timing;
 using Engine.Ui;
 
 namespace Zavrel.Tests;
 
-/// <summary>Canvases and buttons built in code for the router's tests. The headless screen is 540 × 960 pixels, so a
-/// screen canvas is 1080 × 1920 units at half a pixel per unit and its centre is the pixel (270, 480).</summary>
+/// <summary>What the UI tests share: a host with the UI templates, canvases and buttons built in code, the toasts up
+/// and the sounds played. The headless screen is 540 × 960 pixels, so a screen canvas is 1080 × 1920 units at half a
+/// pixel per unit and its centre is the pixel (270, 480).</summary>
 internal static class UiFixture
 {
     public static readonly Vector2 ScreenCentre = new(270f, 480f);
 
-    private static readonly Lazy<string> TemplatesOnly = new(CopyTemplatesAndSprites);
-
-    /// <summary>A host with the shipped UI templates and sprites but no settings or skin asset: the templates draw their
-    /// own sprites, and the sounds the tests count get clips of their own. Much quicker to load than the whole content.</summary>
+    /// <summary>A host with the shipped UI templates and sprites but no settings, skin or level asset: the templates draw
+    /// their own sprites, and the sounds the tests count get clips of their own. Much quicker to load than the whole content.</summary>
     public static GameHost UiContent()
     {
-        var host = new GameHost(new HostOptions { Clock = new ManualClock(), ContentRoot = TemplatesOnly.Value });
+        var host = LevelContent.Host();
         foreach (var id in new[] { ZavSfx.Tap, ZavSfx.Popup, ZavSfx.PopupClose }) AddSound(id);
         return host;
-    }
-
-    private static string CopyTemplatesAndSprites()
-    {
-        var root = Directory.CreateTempSubdirectory("zavrel-ui-content").FullName;
-        foreach (var folder in new[] { "Zavrel/UI", "Zavrel/Sprites" })
-        {
-            var target = Directory.CreateDirectory(Path.Combine(root, folder)).FullName;
-            foreach (var file in Directory.GetFiles(Path.Combine(ContentRoot.DefaultPath, folder)))
-                File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
-        }
-        return root;
     }
 
     public static Canvas Canvas(string name, int sortingOrder = 0, Camera? camera = null)
@@ -75,6 +60,16 @@ internal static class UiFixture
         rect.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;
         return new Vector2(centre.X, centre.Y);
+    }
+
+    /// <summary>The texts of the toasts up now, oldest first.</summary>
+    public static List<string> Toasts()
+    {
+        var roots = new List<SceneObject>();
+        Finder.Roots(roots);
+        return roots.Where(root => root.IsAlive() && root.Name == "Toast")
+            .Select(root => root.GetComponentInChildren<Text>()!.text)
+            .ToList();
     }
 
     /// <summary>How often the sound of a settings id was started.</summary>
