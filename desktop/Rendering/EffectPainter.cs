@@ -8,15 +8,10 @@ namespace Tessimo.Desktop.Rendering;
 
 /// <summary>Draws the light-weight 3D items through Raylib's immediate batch, in the game's world coordinates
 /// mirrored on the way (<see cref="CoordinateConversion"/>): trails as strips that face the camera, fading along
-/// their points' colours; particles as small cubes (each face shaded by the key light when the material is lit)
-/// or camera-facing squares; sprites as textured quads. All are drawn from both sides.</summary>
+/// their points' colours; particles of shape Quad as camera-facing squares; sprites as textured quads. All are drawn
+/// from both sides. Particles of shape Cube are the <see cref="ParticlePainter"/>'s.</summary>
 internal sealed class EffectPainter
 {
-    private static readonly Vector3[] CubeNormals =
-    {
-        Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ,
-    };
-
     private readonly TextureCache _textures;
     private Vector3 _cameraPosition;
     private Vector3 _cameraForward;
@@ -57,18 +52,12 @@ internal sealed class EffectPainter
         Rlgl.SetTexture(0);
     }
 
-    public void DrawParticles(EngineMaterial? material, ParticleShape shape, ReadOnlySpan<ParticleInstance> particles)
+    public void DrawSquares(EngineMaterial? material, ReadOnlySpan<ParticleInstance> particles)
     {
         var tint = material?.color ?? EngineColor.White;
-        var lit = material is { shader: ShaderKind.Lit };
         Rlgl.SetTexture(TextureCache.White);
         Rlgl.Begin(DrawMode.Quads);
-        foreach (var particle in particles)
-        {
-            var color = Multiply(particle.Color, tint);
-            if (shape == ParticleShape.Quad) Square(particle.Position, particle.Size, color);
-            else Cube(particle.Position, particle.Size, color, lit);
-        }
+        foreach (var particle in particles) Square(particle.Position, particle.Size, Multiply(particle.Color, tint));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -112,30 +101,6 @@ internal sealed class EffectPainter
         Point(centre + right + up);
         Point(centre - right + up);
     }
-
-    private static void Cube(Vector3 centre, float size, Color color, bool lit)
-    {
-        Rlgl.CheckRenderBatchLimit(24);
-        var half = size * 0.5f;
-        foreach (var normal in CubeNormals)
-        {
-            var shade = lit ? FaceShade(normal) : 1f;
-            Rlgl.Color4ub((byte)(color.R * shade), (byte)(color.G * shade), (byte)(color.B * shade), color.A);
-            var (u, v) = FaceAxes(normal);
-            var face = centre + normal * half;
-            Point(face - (u + v) * half);
-            Point(face + (u - v) * half);
-            Point(face + (u + v) * half);
-            Point(face - (u - v) * half);
-        }
-    }
-
-    /// <summary>The same light the lit shader uses, worked out once per face.</summary>
-    private static float FaceShade(Vector3 normal) =>
-        MathF.Min(1f, 0.55f + 0.6f * MathF.Max(0f, Vector3.Dot(normal, -LitShader.LightDirection)));
-
-    private static (Vector3 U, Vector3 V) FaceAxes(Vector3 normal) =>
-        MathF.Abs(normal.Y) > 0.5f ? (Vector3.UnitX, Vector3.UnitZ) : (Vector3.Cross(Vector3.UnitY, normal), Vector3.UnitY);
 
     private static void SpriteCorner(in Matrix4x4 world, float x, float y, float u, float v)
     {

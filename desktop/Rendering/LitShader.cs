@@ -3,12 +3,12 @@ using Raylib_cs;
 
 namespace Tessimo.Desktop.Rendering;
 
-/// <summary>One compiled variant of the lit shader (plain or instanced) with its uniform locations, and the
+/// <summary>One compiled variant of the lit shader (plain, instanced or particle cubes) with its uniform locations, and the
 /// scene's light: a key light from the upper left, in front of the body, a cool sky and a warm ground ambient.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     /// <summary>The way the key light travels, in the game's world (x right, y up, z away from the camera).</summary>
-    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.55f));
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, -0.8f, 0.55f));
 
     private static readonly Vector3 LightColor = new(0.62f, 0.6f, 0.56f);
     private static readonly Vector3 SkyAmbient = new(0.56f, 0.58f, 0.64f);
@@ -19,12 +19,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lighting;
     private float _currentLighting = -1f;
 
-    public LitShader(bool instanced)
+    private LitShader(string vertexSource, string fragmentSource)
     {
-        Shader = instanced
-            ? Raylib.LoadShaderFromMemory(LitShaders.InstancedVertex, LitShaders.InstancedFragment)
-            : Raylib.LoadShaderFromMemory(LitShaders.Vertex, LitShaders.Fragment);
-        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         _viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
         _lighting = Raylib.GetShaderLocation(Shader, "lighting");
         Set("lightDirection", CoordinateConversion.ToRaylib(LightDirection));
@@ -36,6 +33,18 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public static LitShader Plain() => new(LitShaders.Vertex, LitShaders.Fragment);
+
+    /// <summary>Takes each instance's model matrix from the instanceTransform attribute, as Raylib's instanced draw sends it.</summary>
+    public static LitShader Instanced()
+    {
+        var shader = new LitShader(LitShaders.InstancedVertex, LitShaders.InstancedFragment);
+        shader.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader.Shader, "instanceTransform");
+        return shader;
+    }
+
+    public static LitShader ParticleCubes() => new(LitShaders.ParticleVertex, LitShaders.ParticleFragment);
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 

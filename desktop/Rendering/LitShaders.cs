@@ -7,7 +7,8 @@ namespace Tessimo.Desktop.Rendering;
 /// The plain variant lights each pixel. The instanced variant, which draws the thousands of small cubes, reads each
 /// instance's model matrix from the instanceTransform attribute and lights each vertex: on a cube a few dozen
 /// pixels wide the picture is the same, and a software renderer (Xvfb's) runs it markedly faster, because its
-/// per-pixel work and the values it interpolates shrink to a colour and a texture coordinate.</summary>
+/// per-pixel work and the values it interpolates shrink to a colour and a texture coordinate. The particle variant
+/// lights the little cubes of a particle system per vertex in the same way, each in its own colour.</summary>
 internal static class LitShaders
 {
     public const string Vertex = """
@@ -85,6 +86,37 @@ internal static class LitShaders
         void main()
         {
             finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    // Particle cubes are axis-aligned and need no matrix: each instance is its centre and edge length (in Raylib's
+    // world) and its colour. The unit cube is Raylib's own, already in Raylib's axes and winding.
+    public const string ParticleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 instancePlace;
+        in vec4 instanceColor;
+        uniform mat4 mvp;
+        """ + Light + """
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec3 world = instancePlace.xyz + vertexPosition * instancePlace.w;
+            fragColor = vec4(shade(instanceColor.rgb, vertexNormal, world), instanceColor.a);
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    public const string ParticleFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 

@@ -13,8 +13,8 @@ internal sealed unsafe class MeshPainter : IDisposable
 {
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
-    private readonly LitShader _plain = new(instanced: false);
-    private readonly LitShader _instanced = new(instanced: true);
+    private readonly LitShader _plain = LitShader.Plain();
+    private readonly LitShader _instanced = LitShader.Instanced();
     private readonly Matrix4x4[] _matrices = new Matrix4x4[Graphics.MaxInstancesPerDraw];
     private RaylibMaterial _material = Raylib.LoadMaterialDefault();
 

@@ -14,6 +14,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly MeshCache _meshes = new();
     private readonly MeshPainter _meshPainter;
     private readonly EffectPainter _effects;
+    private readonly ParticlePainter _particles = new();
     private readonly UiPainter _ui;
 
     public RaylibRenderer(TextureCache textures, FontCache fonts)
@@ -21,6 +22,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         _meshPainter = new MeshPainter(_meshes, textures);
         _effects = new EffectPainter(textures);
         _ui = new UiPainter(textures, fonts);
+        if (!_particles.ShaderValid) Engine.Diagnostics.Log.Error("The particle shader did not compile; cube particles are not drawn.");
         if (!_meshPainter.ShadersValid) Engine.Diagnostics.Log.Error("The lit shader did not compile; meshes draw in Raylib's default shader.");
     }
 
@@ -42,6 +44,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         _meshPainter.Dispose();
+        _particles.Dispose();
         _meshes.Dispose();
     }
 
@@ -52,6 +55,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.BeginMode3D(raylibCamera);
         _meshPainter.BeginCamera(raylibCamera.Position);
         _effects.BeginCamera(camera.Projection);
+        _particles.BeginCamera(camera.Projection);
         Rlgl.SetCullFace(CoordinateConversion.CullCounterClockwise);
         DrawOpaque(frame, camera);
         Rlgl.DisableBackfaceCulling();
@@ -99,7 +103,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             if (!camera.DrawsLayer(system.Layer)) continue;
             BeginBlend(system.Material);
-            _effects.DrawParticles(system.Material, system.Shape, frame.Particles(system));
+            if (system.Shape == ParticleShape.Cube) _particles.Draw(system.Material, frame.Particles(system));
+            else _effects.DrawSquares(system.Material, frame.Particles(system));
             EndBlend(system.Material);
         }
         foreach (ref readonly var trail in frame.Trails)
