@@ -4,12 +4,11 @@ using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Ui;
 
 namespace Zavrel.Tests;
 
-/// <summary>The "PopupDemo" scene: a block of cubes and a row of shooters in front of the sky with the pause popup over it (its three
-/// switches from the switch templates, vibration off) and a toast. Loaded by a test and, for a look at it, by the
+/// <summary>The "PopupDemo" scene: a block of cubes and a row of shooters in front of the sky with the pause popup over it (the
+/// pause menu's content with its three switches, vibration off) and a toast. Loaded by a test and, for a look at it, by the
 /// desktop window through a small harness.</summary>
 public static class PopupDemoScene
 {
@@ -66,66 +65,17 @@ public static class PopupDemoScene
         cube.AddComponent<MeshRenderer>().sharedMaterial = new Material { color = CubeColors[color] };
     }
 
+    /// <summary>The pause menu's own content; its switches change nothing outside the scene, and vibration shows off.</summary>
     private static Popup OpenPause()
     {
-        var popup = Popup.Open("Pause", 860, 900, null, true);
-        if (popup.Card == null) return popup;
-        var paper = Panel(popup.Card, "Switches", new Vector2(0f, 150f), new Vector2(760f, 260f));
-        var music = popup.AddContent<ToggleButtonView>("ToggleMusic", paper);
-        var sound = popup.AddContent<ToggleButtonView>("ToggleSound", paper);
-        var vibration = popup.AddContent<ToggleButtonView>("ToggleVibration", paper);
+        var popup = Popup.Open(ZavPause.Title, 860, 900, null, true);
+        var view = popup.AddContent<PausePopupView>(ZavPause.Content);
+        if (view == null) return popup;
         var vibrationOn = false;
-        Bind(music, -240f, () => true);
-        Bind(sound, 0f, () => true);
-        Bind(vibration, 240f, () => vibrationOn, on => vibrationOn = on);
-        var resume = Button(popup.Card, "Resume", SkinSprite.ButtonGreen, new Vector2(0f, -80f), new Vector2(600f, 150f));
-        resume.onClick = popup.Close;
-        Button(popup.Card, "Quit", SkinSprite.ButtonRed, new Vector2(0f, -262f), new Vector2(600f, 130f));
+        view.music?.Setup(() => true, _ => { });
+        view.sound?.Setup(() => true, _ => { });
+        view.vibration?.Setup(() => vibrationOn, on => vibrationOn = on);
+        if (view.resume != null) view.resume.onClick = popup.Close;
         return popup;
-    }
-
-    private static void Bind(ToggleButtonView? toggle, float x, Func<bool> get, Action<bool>? set = null)
-    {
-        if (toggle == null) return;
-        ((RectTransform)toggle.Transform).anchoredPosition = new Vector2(x, 0f);
-        toggle.Setup(get, set ?? (_ => { }));
-    }
-
-    private static RectTransform Panel(Transform parent, string name, Vector2 pos, Vector2 size)
-    {
-        var rect = Rect(parent, name, pos, size);
-        var image = rect.Owner.AddComponent<Image>();
-        image.sprite = UiSkin.Get().popupPaper;
-        image.type = ImageType.Sliced;
-        return rect;
-    }
-
-    private static UiButton Button(Transform parent, string caption, SkinSprite face, Vector2 pos, Vector2 size)
-    {
-        var rect = Rect(parent, caption, pos, size);
-        var image = rect.Owner.AddComponent<Image>();
-        image.sprite = UiSkin.Get().Get(face);
-        image.type = ImageType.Sliced;
-        var button = rect.Owner.AddComponent<UiButton>();
-        var label = Rect(rect, "Label", new Vector2(0f, 6f), size - new Vector2(40f, 40f));
-        var text = label.Owner.AddComponent<Text>();
-        text.text = caption;
-        text.fontSize = 64;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.color = UiSkin.Get().textColor;
-        var outline = label.Owner.AddComponent<Outline>();
-        outline.effectColor = UiSkin.Get().outlineColor;
-        outline.effectDistance = new Vector2(3.5f, -3.5f);
-        button.label = text;
-        return button;
-    }
-
-    private static RectTransform Rect(Transform parent, string name, Vector2 pos, Vector2 size)
-    {
-        var rect = new RectTransform();
-        _ = new SceneObject(name, rect);
-        rect.SetParent(parent, keepWorld: false);
-        Ui.Place(rect, pos, size);
-        return rect;
     }
 }

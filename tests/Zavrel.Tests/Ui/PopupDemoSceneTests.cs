@@ -21,7 +21,7 @@ public sealed class PopupDemoSceneTests
         popup.root!.GetComponentsInChildren(switches);
         var toast = Finder.Object("Toast")!.GetComponentInChildren<Text>()!;
 
-        var resume = Finder.Object("/Popup/Card/Resume")!;
+        var resume = Finder.Object("/Popup/Card/" + ZavPause.Content + "/Resume")!;
         host.Scripted!.MouseDown(CentreOf((RectTransform)resume.Transform));
         host.Step();
 
