@@ -55,6 +55,16 @@ public sealed class PlaySimTests
     }
 
     [Fact]
+    public void A_level_the_game_would_not_build_is_refused_with_the_games_reason()
+    {
+        var level = CoredBlock([(0, 98), (1, 27)]);
+
+        var refused = Assert.Throws<ArgumentException>(() => PlaySim.Run(level, 1, new PlayRules(), new BotPicker()));
+
+        Assert.Contains(level.HardCheck(1)!, refused.Message);
+    }
+
+    [Fact]
     public void A_cube_is_no_target_while_another_stands_between_it_and_the_camera()
     {
         // Two cubes in a row away from the camera: only the near one is in view until it is gone.

@@ -32,8 +32,13 @@ public sealed class PlaySim
             _columns.Add(new Queue<SimShooter>(column.shooters.Select(def => new SimShooter(def.color, def.ammo))));
     }
 
-    public static SimResult Run(TessimoLevel level, int colors, PlayRules rules, IShooterPicker picker) =>
-        new PlaySim(level, colors, rules, picker).Play();
+    /// <summary>Plays the level out. A level the game would refuse to build is refused here too, with the game's reason.</summary>
+    public static SimResult Run(TessimoLevel level, int colors, PlayRules rules, IShooterPicker picker)
+    {
+        if (level.HardCheck(colors) is { } problem)
+            throw new ArgumentException($"Level {level.levelNumber} cannot be played: {problem}", nameof(level));
+        return new PlaySim(level, colors, rules, picker).Play();
+    }
 
     private SimResult Play()
     {
