@@ -1,6 +1,5 @@
 using Engine.Content;
 using Engine.Core;
-using Engine.Diagnostics;
 using Zavrel.Tests.Settings;
 
 namespace Zavrel.Tests.Hud;
@@ -20,21 +19,8 @@ public sealed class HudTemplateTests
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void The_shipped_template_builds_without_a_complaint_and_its_view_has_every_reference(string name, Type view)
-    {
-        using var log = new LogCapture();
-
-        var root = Resources.Load<Template>("Zavrel/UI/" + name)!.Instantiate();
-
-        Assert.Empty(log.Lines);
-        var component = root.GetComponent(view)!;
-        foreach (var field in view.GetFields())
-        {
-            var value = field.GetValue(component);
-            Assert.True(value != null, $"{name}: {field.Name} is not set");
-            if (value is Array marks) Assert.All(marks.Cast<object?>(), Assert.NotNull);
-        }
-    }
+    public void The_shipped_template_builds_without_a_complaint_and_its_view_has_every_reference(string name, Type view) =>
+        UiFixture.AssertBuildsWithEveryReference(name, view);
 
     [Fact]
     public void The_hud_carries_the_names_the_banner_layout_looks_for()

@@ -1,6 +1,3 @@
-using Engine.Content;
-using Engine.Core;
-using Engine.Diagnostics;
 using Zavrel.Tests.Settings;
 
 namespace Zavrel.Tests;
@@ -9,35 +6,34 @@ namespace Zavrel.Tests;
 [Collection("Engine")]
 public sealed class OfferTemplatesTests
 {
-    [Fact]
-    public void The_offer_templates_build_without_a_complaint_and_fill_their_views()
+    public OfferTemplatesTests() => TestContent.Shipped();
+
+    public static TheoryData<string, Type> Templates => new()
     {
-        TestContent.Shipped();
-        using var log = new LogCapture();
+        { "OfferPopup", typeof(OfferPopupView) },
+        { "LivesOfferContent", typeof(LivesOfferView) },
+        { "BoosterOfferContent", typeof(BoosterOfferView) },
+        { "ResultPopup", typeof(ResultPopupView) },
+    };
 
-        var offer = Build<OfferPopupView>("OfferPopup");
-        var lives = Build<LivesOfferView>("LivesOfferContent");
-        var booster = Build<BoosterOfferView>("BoosterOfferContent");
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void The_shipped_template_builds_without_a_complaint_and_its_view_has_every_reference(string name, Type view) =>
+        UiFixture.AssertBuildsWithEveryReference(name, view);
 
-        Assert.Empty(log.Lines);
-        Assert.All(new object?[] { offer.body, offer.pay, offer.pay!.label, offer.ad, lives.heartCount, lives.nextHeart,
-            booster.background, booster.icon, booster.count }, Assert.NotNull);
+    [Fact]
+    public void The_pay_button_has_the_label_that_shows_the_price()
+    {
+        var offer = (OfferPopupView)UiFixture.AssertBuildsWithEveryReference("OfferPopup", typeof(OfferPopupView));
+
+        Assert.NotNull(offer.pay!.label);
     }
 
     [Fact]
-    public void The_result_template_builds_without_a_complaint_and_fills_its_view()
+    public void The_double_reward_button_starts_hidden()
     {
-        TestContent.Shipped();
-        using var log = new LogCapture();
+        var result = (ResultPopupView)UiFixture.AssertBuildsWithEveryReference("ResultPopup", typeof(ResultPopupView));
 
-        var result = Build<ResultPopupView>("ResultPopup");
-
-        Assert.Empty(log.Lines);
-        Assert.All(new object?[] { result.win, result.lose, result.star, result.heart, result.reward, result.home,
-            result.next, result.retry, result.doubleReward }, Assert.NotNull);
         Assert.False(result.doubleReward!.Owner.ActiveSelf);
     }
-
-    private static T Build<T>(string name) where T : Component =>
-        Resources.Load<Template>("Zavrel/UI/" + name)!.Instantiate().GetComponent<T>()!;
 }
