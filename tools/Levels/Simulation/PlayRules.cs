@@ -28,8 +28,8 @@ public sealed record PlayRules
 
     public float FieldOfView { get; init; } = 40f;
 
-    /// <summary>The body leans its top away from the camera by this many degrees.</summary>
-    public float Tilt { get; init; } = 8f;
+    /// <summary>Degrees the body leans about the x axis, as the game leans it: negative brings its top toward the camera.</summary>
+    public float Tilt { get; init; } = -8f;
 
     /// <summary>Game time without a shot, with nothing else moving, after which the bot will not get going again:
     /// a full turn of the body and a second more.</summary>

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Tessimo.Tools.Levels.Simulation;
 
 /// <summary>Where the camera and the rack's muzzles are in the body's own space (cubes, centred on the grid) as the body
-/// turns: the body is scaled to fit its share of the view, placed at its viewport height, leaned back, and turned about
-/// its upright axis at the auto-rotate speed. The camera therefore looks a little up at the body and sees bottoms but
-/// never tops, and the rack sits below and in front, so shooters reach for the low cubes facing the camera first.</summary>
+/// turns: the body is scaled to fit its share of the view, placed at its viewport height, leaned with its top toward the
+/// camera as the game leans it, and turned about the world's upright axis at the auto-rotate speed, as the game turns it.
+/// The rack sits below and in front, so shooters reach for the low cubes facing the camera first.</summary>
 public sealed class ViewModel
 {
     private readonly Vector3 _camera;
@@ -40,6 +40,7 @@ public sealed class ViewModel
     private Vector3 ToBody(Vector3 offset, float seconds)
     {
         var unYaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -_degreesPerSecond * seconds * MathF.PI / 180f);
-        return Vector3.Transform(Vector3.Transform(offset, _unTilt), unYaw);
+        // The game turns the leaned body about the world's y axis, so undo the turn first, then the lean.
+        return Vector3.Transform(Vector3.Transform(offset, unYaw), _unTilt);
     }
 }
