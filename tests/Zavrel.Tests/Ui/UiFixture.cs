@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Audio;
-using Engine.Content;
 using Engine.Core;
-using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Ui;
@@ -62,25 +60,6 @@ internal static class UiFixture
         rect.GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;
         return new Vector2(centre.X, centre.Y);
-    }
-
-    /// <summary>Builds the template "Zavrel/UI/" + <paramref name="name"/>, which must log nothing, and checks that every
-    /// field of its root's <paramref name="view"/>, and every entry of an array field, is set. Returns the view.</summary>
-    public static Component AssertBuildsWithEveryReference(string name, Type view)
-    {
-        using var log = new LogCapture();
-
-        var root = Resources.Load<Template>("Zavrel/UI/" + name)!.Instantiate();
-
-        Assert.Empty(log.Lines);
-        var component = root.GetComponent(view)!;
-        foreach (var field in view.GetFields())
-        {
-            var value = field.GetValue(component);
-            Assert.True(value != null, $"{name}: {field.Name} is not set");
-            if (value is Array entries) Assert.All(entries.Cast<object?>(), Assert.NotNull);
-        }
-        return component;
     }
 
     /// <summary>The texts of the toasts up now, oldest first.</summary>
