@@ -141,7 +141,7 @@ public sealed class MockAdsBackendTests : IDisposable
         SceneManager.Load("Empty");
         _ads.Host.Step();
 
-        var banner = Assert.Single(Banners());
+        var banner = Assert.Single(UiFixture.Roots("MockBanner"));
         Assert.Equal("MockBanner", banner.Name);
         var bar = (RectTransform)banner.Transform.Find("Bar")!;
         Assert.Equal(150f, bar.Rect.Height, 3);
@@ -152,13 +152,13 @@ public sealed class MockAdsBackendTests : IDisposable
     public void Hiding_the_test_banner_destroys_it_and_showing_it_again_makes_a_new_one()
     {
         _backend.SetBanner(true);
-        var first = Assert.Single(Banners());
+        var first = Assert.Single(UiFixture.Roots("MockBanner"));
 
         _backend.SetBanner(false);
         _backend.SetBanner(true);
 
         Assert.False(first.IsAlive());
-        Assert.NotSame(first, Assert.Single(Banners()));
+        Assert.NotSame(first, Assert.Single(UiFixture.Roots("MockBanner")));
     }
 
     [Fact]
@@ -170,12 +170,5 @@ public sealed class MockAdsBackendTests : IDisposable
 
         Assert.Equal("MockAd", Screen.Owner.Name);
         Assert.Empty(_ads.Sdk.Calls);
-    }
-
-    private static List<SceneObject> Banners()
-    {
-        var roots = new List<SceneObject>();
-        Finder.Roots(roots);
-        return roots.FindAll(root => root.Name == "MockBanner" && root.IsAlive());
     }
 }

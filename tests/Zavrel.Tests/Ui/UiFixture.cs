@@ -62,15 +62,16 @@ internal static class UiFixture
         return new Vector2(centre.X, centre.Y);
     }
 
-    /// <summary>The texts of the toasts up now, oldest first.</summary>
-    public static List<string> Toasts()
+    /// <summary>The live root objects of that name, oldest first.</summary>
+    public static List<SceneObject> Roots(string name)
     {
         var roots = new List<SceneObject>();
         Finder.Roots(roots);
-        return roots.Where(root => root.IsAlive() && root.Name == "Toast")
-            .Select(root => root.GetComponentInChildren<Text>()!.text)
-            .ToList();
+        return roots.FindAll(root => root.Name == name && root.IsAlive());
     }
+
+    /// <summary>The texts of the toasts up now, oldest first.</summary>
+    public static List<string> Toasts() => Roots("Toast").ConvertAll(toast => toast.GetComponentInChildren<Text>()!.text);
 
     /// <summary>How often the sound of a settings id was started.</summary>
     public static int Plays(string id)
