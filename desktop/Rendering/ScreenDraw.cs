@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Ui;
 using Raylib_cs;
 using EngineColor = Engine.Maths.Color;
 
@@ -6,10 +7,14 @@ namespace Tessimo.Desktop.Rendering;
 
 /// <summary>Textured quads and triangles in the game's screen pixels (bottom-left origin, y up), flipped here
 /// to Raylib's window pixels (top-left origin, y down). Texture coordinates run from the texture's top-left.
-/// Everything goes through Raylib's batch, which only breaks when the texture changes.</summary>
+/// Everything goes through Raylib's batch, which only breaks when the texture changes. Between
+/// <see cref="BeginWorldItem"/> and <see cref="EndWorldItem"/> each vertex also takes the depth of the item's plane
+/// in the scene, so that the depth test can hide it behind nearer geometry.</summary>
 internal static class ScreenDraw
 {
     private static int _height;
+    private static bool _inWorld;
+    private static Vector3 _depthPlane;
 
     /// <summary>Sets the window height the flip uses; call once a frame before drawing.</summary>
     public static void BeginFrame(int windowHeight) => _height = windowHeight;
@@ -19,6 +24,32 @@ internal static class ScreenDraw
         var (r, g, b, a) = color.ToBytes();
         return new Color(r, g, b, a);
     }
+
+    /// <summary>Gives the vertices that follow the depths of a world item's plane. On a plane seen through a camera
+    /// the depth is an affine function of the screen position (x, y), found here from three of the corners; an item
+    /// seen edge-on takes its corners' mean depth.</summary>
+    public static void BeginWorldItem(in ScreenQuad corners, Vector4 depths)
+    {
+        var origin = corners.BottomLeft;
+        var across = corners.BottomRight - origin;
+        var up = corners.TopLeft - origin;
+        var determinant = across.X * up.Y - across.Y * up.X;
+        if (MathF.Abs(determinant) < 1e-4f)
+        {
+            _depthPlane = new Vector3(0f, 0f, (depths.X + depths.Y + depths.Z + depths.W) * 0.25f);
+        }
+        else
+        {
+            var depthAcross = depths.W - depths.X;
+            var depthUp = depths.Y - depths.X;
+            var perX = (depthAcross * up.Y - across.Y * depthUp) / determinant;
+            var perY = (across.X * depthUp - up.X * depthAcross) / determinant;
+            _depthPlane = new Vector3(perX, perY, depths.X - perX * origin.X - perY * origin.Y);
+        }
+        _inWorld = true;
+    }
+
+    public static void EndWorldItem() => _inWorld = false;
 
     /// <summary>A quad given by its corners (bottom-left, bottom-right, top-right, top-left) and the matching
     /// texture rectangle (uvMin at the top-left, uvMax at the bottom-right).</summary>
@@ -64,6 +95,8 @@ internal static class ScreenDraw
     {
         Rlgl.TexCoord2f(u, v);
         var window = CoordinateConversion.ToWindow(screen, _height);
-        Rlgl.Vertex2f(window.X, window.Y);
+        // Raylib's screen projection maps z = −d to depth d (its near plane is at 0, its far plane at 1).
+        if (_inWorld) Rlgl.Vertex3f(window.X, window.Y, -(_depthPlane.X * screen.X + _depthPlane.Y * screen.Y + _depthPlane.Z));
+        else Rlgl.Vertex2f(window.X, window.Y);
     }
 }

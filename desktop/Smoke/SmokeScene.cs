@@ -11,7 +11,8 @@ namespace Tessimo.Desktop.Smoke;
 /// <summary>The "Smoke" scene: one of everything the window draws, placed where the smoke test looks for it.
 /// The cube block turns in the upper half; a sphere with a trail and sparks circles it; a nine-sliced panel
 /// with a filled bar, a radial dial and outlined text sits in the bottom fifth; a world-space label rides on the
-/// ball, a sprite stands beside the block and a box of the immediate-mode GUI sits in the top-right corner.</summary>
+/// ball and another waits inside the block, where the cubes in front must hide it; a sprite stands beside the
+/// block and a box of the immediate-mode GUI sits in the top-right corner.</summary>
 internal static class SmokeScene
 {
     public const string Name = "Smoke";
@@ -21,6 +22,9 @@ internal static class SmokeScene
     public static readonly Color Panel = new(0.16f, 0.2f, 0.36f);
 
     public static readonly Color Bar = new(0.3f, 0.9f, 0.45f);
+
+    /// <summary>The world labels' colour, which nothing else in the scene has.</summary>
+    public static readonly Color Label = new(0.95f, 0.1f, 0.95f);
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -38,6 +42,7 @@ internal static class SmokeScene
 
         var ball = BuildOrbiter(body.Transform.Position);
         BuildLabel(ball);
+        BuildHiddenLabel(body.Transform.Position);
         BuildSprite();
         BuildUi();
         new SceneObject("Developer GUI").AddComponent<SmokeGui>();
@@ -89,9 +94,22 @@ internal static class SmokeScene
         label.AddComponent<Canvas>().renderMode = CanvasRenderMode.World;
         var text = label.AddComponent<Engine.Ui.Text>();
         text.text = "42";
+        text.color = Label;
         text.fontSize = 64;
         text.alignment = TextAnchor.MiddleCenter;
         label.AddComponent<Outline>().effectDistance = new Vector2(4f, -4f);
+    }
+
+    /// <summary>A world-space plate at the block's centre, facing the camera; the depth test keeps it out of sight.</summary>
+    private static void BuildHiddenLabel(Vector3 centre)
+    {
+        var rect = new RectTransform();
+        var plate = new SceneObject("Hidden Label", rect);
+        rect.Position = centre;
+        rect.LocalScale = new Vector3(0.05f);
+        rect.size = new Vector2(160f, 80f);
+        plate.AddComponent<Canvas>().renderMode = CanvasRenderMode.World;
+        plate.AddComponent<Image>().color = Label;
     }
 
     private static void BuildUi()

@@ -12,6 +12,14 @@ public readonly struct UiDrawCommand
     /// <summary>The item's rectangle on the screen (for a text, the box it is laid out in).</summary>
     public ScreenQuad Corners { get; init; }
 
+    /// <summary>True for an item of a world canvas: it stands in the scene, so what is nearer its camera hides it.</summary>
+    public bool InWorld { get; init; }
+
+    /// <summary>For an item in the world, the depth of each corner as its camera's projection maps it (0 at the near
+    /// plane, 1 at the far one): bottom-left, top-left, top-right, bottom-right, as in <see cref="Corners"/>.
+    /// Zero for other items.</summary>
+    public Vector4 CornerDepths { get; init; }
+
     public Color Color { get; init; }
 
     /// <summary>None draws white (tinted by the colour).</summary>

@@ -93,7 +93,7 @@ public static class UiDrawListBuilder
     private static void EmitCanvas(UiDrawList list, CanvasEntry entry)
     {
         ((RectTransform)entry.Canvas.Transform).EnsureCurrent();
-        var projector = new Projector(entry.Camera?.Projection);
+        var projector = new Projector(entry.Camera?.Projection, entry.Canvas.renderMode == CanvasRenderMode.World);
         EmitTree(list, entry.Canvas.Owner, projector);
     }
 
@@ -122,12 +122,14 @@ public static class UiDrawListBuilder
         var local = rect.LaidOutRect;
         if (image.preserveAspect && image.sprite != null && image.type != ImageType.Sliced)
             local = FitAspect(local, image.sprite, rect.pivot);
-        if (!projector.TryQuad(rect.LocalToWorld, local, out var corners, out var scale)) return;
+        if (!projector.TryQuad(rect.LocalToWorld, local, out var corners, out var depths, out var scale)) return;
         var sliced = image.type == ImageType.Sliced && image.sprite is { IsSliced: true };
         list.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Quad,
             Corners = corners,
+            InWorld = projector.InWorld,
+            CornerDepths = depths,
             Color = image.color,
             Sprite = image.sprite,
             ImageType = sliced || image.type != ImageType.Sliced ? image.type : ImageType.Simple,
@@ -144,11 +146,13 @@ public static class UiDrawListBuilder
         var outline = text.Owner.GetComponent<Outline>();
         var hasOutline = outline is { Enabled: true } && outline.effectColor.A > 0f;
         if (text.color.A <= 0f && !hasOutline) return;
-        if (!projector.TryQuad(rect.LocalToWorld, rect.LaidOutRect, out var corners, out var scale)) return;
+        if (!projector.TryQuad(rect.LocalToWorld, rect.LaidOutRect, out var corners, out var depths, out var scale)) return;
         list.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Text,
             Corners = corners,
+            InWorld = projector.InWorld,
+            CornerDepths = depths,
             Color = text.color,
             Text = text.text,
             Font = text.font ?? Font.BuiltIn,
@@ -200,39 +204,58 @@ public static class UiDrawListBuilder
 
     private readonly record struct CanvasEntry(Canvas Canvas, int Index, float Distance, Camera? Camera);
 
-    /// <summary>World to screen for one canvas: pixels as they are (overlay) or through a camera's projection.</summary>
-    private readonly struct Projector(CameraProjection? view)
+    /// <summary>World to screen for one canvas: pixels as they are (overlay) or through a camera's projection;
+    /// for a world canvas also the depth of each point as the camera's projection maps it.</summary>
+    private readonly struct Projector
     {
-        /// <summary>The local rectangle's screen corners and the pixels per local unit along x and y at its centre.
-        /// False when part of it is behind the camera.</summary>
-        public bool TryQuad(Matrix4x4 toWorld, Rect local, out ScreenQuad corners, out Vector2 scale)
+        private readonly CameraProjection? _view;
+        private readonly Matrix4x4 _projection;
+
+        public Projector(CameraProjection? view, bool inWorld)
+        {
+            _view = view;
+            _projection = view?.ProjectionMatrix ?? Matrix4x4.Identity;
+            InWorld = inWorld && view.HasValue;
+        }
+
+        public bool InWorld { get; }
+
+        /// <summary>The local rectangle's screen corners with their depths (zero outside the world) and the pixels
+        /// per local unit along x and y at its centre. False when part of it is behind the camera.</summary>
+        public bool TryQuad(Matrix4x4 toWorld, Rect local, out ScreenQuad corners, out Vector4 depths, out Vector2 scale)
         {
             corners = default;
+            depths = default;
             scale = default;
             var center = local.Center;
-            if (!TryScreen(toWorld, local.XMin, local.YMin, out var bottomLeft)
-                || !TryScreen(toWorld, local.XMin, local.YMax, out var topLeft)
-                || !TryScreen(toWorld, local.XMax, local.YMax, out var topRight)
-                || !TryScreen(toWorld, local.XMax, local.YMin, out var bottomRight)
-                || !TryScreen(toWorld, center.X, center.Y, out var middle)
-                || !TryScreen(toWorld, center.X + 1f, center.Y, out var right)
-                || !TryScreen(toWorld, center.X, center.Y + 1f, out var up))
+            if (!TryScreen(toWorld, local.XMin, local.YMin, out var bottomLeft, out var bottomLeftDepth)
+                || !TryScreen(toWorld, local.XMin, local.YMax, out var topLeft, out var topLeftDepth)
+                || !TryScreen(toWorld, local.XMax, local.YMax, out var topRight, out var topRightDepth)
+                || !TryScreen(toWorld, local.XMax, local.YMin, out var bottomRight, out var bottomRightDepth)
+                || !TryScreen(toWorld, center.X, center.Y, out var middle, out _)
+                || !TryScreen(toWorld, center.X + 1f, center.Y, out var right, out _)
+                || !TryScreen(toWorld, center.X, center.Y + 1f, out var up, out _))
                 return false;
             corners = new ScreenQuad(bottomLeft, topLeft, topRight, bottomRight);
+            if (InWorld) depths = new Vector4(bottomLeftDepth, topLeftDepth, topRightDepth, bottomRightDepth);
             scale = new Vector2(Vector2.Distance(middle, right), Vector2.Distance(middle, up));
             return true;
         }
 
-        private bool TryScreen(Matrix4x4 toWorld, float x, float y, out Vector2 screen)
+        private bool TryScreen(Matrix4x4 toWorld, float x, float y, out Vector2 screen, out float depth)
         {
             var world = Vector3.Transform(new Vector3(x, y, 0f), toWorld);
-            if (view is not { } camera)
+            depth = 0f;
+            if (_view is not { } camera)
             {
                 screen = new Vector2(world.X, world.Y);
                 return true;
             }
             var projected = camera.WorldToScreen(world);
             screen = new Vector2(projected.X, projected.Y);
+            // The projection's depth depends on the distance along the forward alone.
+            var clip = Vector4.Transform(new Vector4(0f, 0f, projected.Z, 1f), _projection);
+            if (clip.W != 0f) depth = clip.Z / clip.W;
             return projected.Z > 0f;
         }
     }

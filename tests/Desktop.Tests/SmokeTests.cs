@@ -3,8 +3,8 @@ using Tessimo.Desktop.Smoke;
 
 namespace Desktop.Tests;
 
-/// <summary>What the smoke scene's last frame must show: cubes in the upper half, the ball below them, the panel
-/// with its bar and outlined text at the bottom, the sky around.</summary>
+/// <summary>What the smoke scene's last frame must show: cubes in the upper half, the ball below them with its
+/// world label, the panel with its bar and outlined text at the bottom, the sky around.</summary>
 public sealed class SmokeTests : IClassFixture<SmokeRun>
 {
     private readonly SmokeRun _run;
@@ -69,6 +69,17 @@ public sealed class SmokeTests : IClassFixture<SmokeRun>
         // At the last frame the ball's orbit has carried it to the left (x < 0): a mirrored x would show it on the right.
         Assert.True(shot.MeanX(0.58, 0.78, IsBall) < 0.4 * shot.Width, "the ball is not on the left");
     }
+
+    [DisplayFact]
+    public void A_world_label_shows_in_the_open_and_is_hidden_behind_the_cubes_in_front_of_it()
+    {
+        var shot = Shot;
+
+        Assert.True(shot.Share(0.58, 0.78, IsLabel) > 0.0003, "the ball's label does not show");
+        Assert.True(shot.Share(0.1, 0.55, IsLabel) < 0.0005, "the label inside the block shows through its cubes");
+    }
+
+    private static bool IsLabel((byte R, byte G, byte B) pixel) => Screenshot.HasHue(pixel, 300, 10, 0.6);
 
     private static bool IsBall((byte R, byte G, byte B) pixel) => Screenshot.HasHue(pixel, 25, 12, 0.7);
 

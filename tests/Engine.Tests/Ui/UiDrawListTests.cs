@@ -245,6 +245,37 @@ public sealed class UiDrawListTests
     }
 
     [Fact]
+    public void A_world_item_carries_the_depth_of_its_corners_and_an_overlay_item_none()
+    {
+        var camera = NewCamera(new Vector3(0, 0, -10));
+        var label = NewCanvas("Ammo", CanvasRenderMode.World);
+        var rect = (RectTransform)label.Transform;
+        rect.size = new Vector2(100, 50);
+        rect.LocalScale = new Vector3(0.01f, 0.01f, 1);
+        // Turned about y so that its right side is farther from the camera than its left.
+        rect.LocalRotation = MathX.AngleAxis(-40, Vector3.UnitY);
+        Named("Count", rect);
+        Named("Hud", NewCanvas("Canvas").Transform);
+
+        UiDrawListBuilder.Build(_list);
+
+        var world = _list[0];
+        Assert.True(world.InWorld);
+        Assert.Equal(DepthOf(camera, rect, 50, 25), world.CornerDepths.Z, 5);
+        Assert.Equal(DepthOf(camera, rect, -50, -25), world.CornerDepths.X, 5);
+        Assert.True(world.CornerDepths.Z > world.CornerDepths.Y, "the far side is not deeper");
+        Assert.False(_list[1].InWorld);
+        Assert.Equal(Vector4.Zero, _list[1].CornerDepths);
+    }
+
+    private static float DepthOf(Engine.Rendering.Camera camera, RectTransform rect, float x, float y)
+    {
+        var world = Vector3.Transform(new Vector3(x, y, 0), rect.LocalToWorld);
+        var clip = Vector4.Transform(new Vector4(world, 1), camera.ViewMatrix * camera.ProjectionMatrix);
+        return clip.Z / clip.W;
+    }
+
+    [Fact]
     public void Building_again_allocates_nothing_once_warm()
     {
         var camera = NewCamera(new Vector3(0, 0, -10));
