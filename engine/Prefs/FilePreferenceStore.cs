@@ -4,24 +4,18 @@ using Engine.Timing;
 
 namespace Engine.Prefs;
 
-/// <summary>Preferences in a JSON file, <c>{ "ints": { ... }, "strings": { ... } }</c>, loaded when the store is made.
+/// <summary>Preferences in a JSON file (<see cref="PreferenceFile"/>), loaded when the store is made.
 /// Save writes a temporary file, flushes it to the disk and renames it over the old one, so an interrupted save
-/// leaves the previous file whole. A file that cannot be read is set aside as "prefs.json.corrupt" (never
-/// overwriting an older one), logged, and the store starts empty; a save then writes a good file.</summary>
+/// leaves the previous file whole.
+/// An entry that cannot be read (a value of the wrong kind or range) is dropped with a warning naming it, the rest is
+/// kept, and the file as it was is copied to "prefs.json.bad" first. A file that is not JSON at all is set aside as
+/// "prefs.json.corrupt" and the store starts empty. Neither copy ever overwrites an older one.
+/// When the folder cannot take the file, that is said once as the store opens, and the saves that follow fail quietly.</summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string FileName = "prefs.json";
 
-    private const string IntsSection = "ints";
-    private const string StringsSection = "strings";
-
-    private static readonly JsonDocumentOptions ReadOptions = new()
-    {
-        AllowTrailingCommas = true,
-        CommentHandling = JsonCommentHandling.Skip,
-    };
-
-    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
+    private bool _saveFailureReported;
 
     /// <summary>Opens the store in the folder, or in the player's data folder when none is given.</summary>
     public FilePreferenceStore(string? directory = null)
@@ -29,6 +23,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Directory = string.IsNullOrEmpty(directory) ? DataFolder.Default : directory;
         FilePath = Path.Combine(Directory, FileName);
         Load();
+        CheckCanSave();
     }
 
     public string Directory { get; }
@@ -43,90 +38,109 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     protected override void Persist()
     {
+        var problem = TryWrite(replace: true);
+        if (problem == null)
+        {
+            _saveFailureReported = false;
+            return;
+        }
+        if (_saveFailureReported) return;
+        _saveFailureReported = true;
+        Log.Error($"Could not save preferences to '{FilePath}': {problem}");
+    }
+
+    /// <summary>Writes the temporary file (and with <paramref name="replace"/> moves it over the old one);
+    /// the problem when the folder cannot take it, else none.</summary>
+    private string? TryWrite(bool replace)
+    {
         try
         {
+            if (FileInTheWay() is { } file) return $"'{file}' is a file, not a folder";
             System.IO.Directory.CreateDirectory(Directory);
+            if (System.IO.Directory.Exists(FilePath)) return $"'{FilePath}' is a folder";
             WriteTemp();
-            BeforeReplace?.Invoke();
-            File.Move(TempPath, FilePath, overwrite: true);
+            if (replace)
+            {
+                BeforeReplace?.Invoke();
+                File.Move(TempPath, FilePath, overwrite: true);
+            }
+            else TryDelete(TempPath);
+            return null;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save preferences to '{FilePath}': {error.Message}");
             TryDelete(TempPath);
+            return error.Message;
         }
+    }
+
+    /// <summary>Says once, as the game starts, that nothing it does will be kept, rather than once a save.</summary>
+    private void CheckCanSave()
+    {
+        if (TryWrite(replace: false) is not { } problem) return;
+        _saveFailureReported = true;
+        Log.Error($"Progress cannot be saved: {problem} (preferences '{FilePath}'). The game plays on, but coins, " +
+                  "hearts and levels won now are lost when it closes.");
+    }
+
+    /// <summary>The nearest existing part of the folder's path when it is a file, so the folder can never be made.</summary>
+    private string? FileInTheWay()
+    {
+        for (var path = Path.GetFullPath(Directory); !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (System.IO.Directory.Exists(path)) return null;
+            if (File.Exists(path)) return path;
+        }
+        return null;
     }
 
     private void WriteTemp()
     {
         using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        using (var writer = new Utf8JsonWriter(stream, WriteOptions))
-        {
-            writer.WriteStartObject();
-            writer.WriteStartObject(IntsSection);
-            foreach (var key in SortedKeys(Ints)) writer.WriteNumber(key, Ints[key]);
-            writer.WriteEndObject();
-            writer.WriteStartObject(StringsSection);
-            foreach (var key in SortedKeys(Strings)) writer.WriteString(key, Strings[key]);
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
+        PreferenceFile.Write(stream, Ints, Strings);
         stream.Flush(flushToDisk: true);
     }
 
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
+        byte[] bytes;
+        PreferenceFile file;
         try
         {
-            var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-            var strings = new Dictionary<string, string>(StringComparer.Ordinal);
-            Parse(File.ReadAllBytes(FilePath), ints, strings);
-            ReplaceAll(ints, strings);
+            bytes = File.ReadAllBytes(FilePath);
+            file = PreferenceFile.Read(bytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException or FormatException)
         {
             SetAside(error.Message);
+            return;
         }
+        ReplaceAll(file.Ints, file.Strings);
+        if (file.Dropped.Count > 0) ReportDropped(file.Dropped, bytes);
     }
 
-    private static void Parse(byte[] bytes, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    /// <summary>One warning per dropped entry; the copy keeps the file as it was read, since the next save replaces it.</summary>
+    private void ReportDropped(List<string> dropped, byte[] asRead)
     {
-        using var document = JsonDocument.Parse(bytes, ReadOptions);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
-        foreach (var section in root.EnumerateObject())
+        var copy = FreePath(".bad");
+        string kept;
+        try
         {
-            if (section.Name == IntsSection) ReadInts(section.Value, ints);
-            else if (section.Name == StringsSection) ReadStrings(section.Value, strings);
-            else throw new FormatException($"unknown section \"{section.Name}\"");
+            File.WriteAllBytes(copy, asRead);
+            kept = $"the file as it was is kept as '{copy}'";
         }
-    }
-
-    private static void ReadInts(JsonElement section, Dictionary<string, int> into)
-    {
-        if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{IntsSection}\" is not an object");
-        foreach (var entry in section.EnumerateObject())
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
-                throw new FormatException($"\"{entry.Name}\" is not a whole number");
-            into[entry.Name] = value;
+            kept = $"no copy of the file could be kept ({error.Message})";
         }
-    }
-
-    private static void ReadStrings(JsonElement section, Dictionary<string, string> into)
-    {
-        if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{StringsSection}\" is not an object");
-        foreach (var entry in section.EnumerateObject())
-        {
-            if (entry.Value.ValueKind != JsonValueKind.String) throw new FormatException($"\"{entry.Name}\" is not a string");
-            into[entry.Name] = entry.Value.GetString()!;
-        }
+        foreach (var problem in dropped)
+            Log.Warning($"Preferences file '{FilePath}': {problem}; dropped that entry and kept the others ({kept}).");
     }
 
     private void SetAside(string reason)
     {
-        var keptAs = FreeCorruptPath();
+        var keptAs = FreePath(".corrupt");
         try
         {
             File.Move(FilePath, keptAs);
@@ -138,10 +152,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    /// <summary>"prefs.json.corrupt", or when that is taken a name with the time, so older copies stay.</summary>
-    private string FreeCorruptPath()
+    /// <summary>"prefs.json" with the suffix, or when that is taken a name with the time, so older copies stay.</summary>
+    private string FreePath(string suffix)
     {
-        var path = FilePath + ".corrupt";
+        var path = FilePath + suffix;
         if (!File.Exists(path)) return path;
         var stamped = $"{path}.{Time.UtcNow:yyyyMMdd-HHmmss}";
         path = stamped;
@@ -149,15 +163,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return path;
     }
 
-    private static List<string> SortedKeys<T>(IReadOnlyDictionary<string, T> values)
-    {
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        return keys;
-    }
-
+    /// <summary>Removes a temporary file a failed or trial write left; quiet when there is none.</summary>
     private static void TryDelete(string path)
     {
+        if (!File.Exists(path)) return;
         try
         {
             File.Delete(path);

@@ -146,22 +146,89 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("{")]
     [InlineData("null")]
     [InlineData("[1, 2]")]
-    [InlineData("""{ "ints": [] }""")]
-    [InlineData("""{ "ints": { "Coins": "five" } }""")]
-    [InlineData("""{ "ints": { "Coins": 1.5 } }""")]
-    [InlineData("""{ "ints": { "Coins": 99999999999 } }""")]
-    [InlineData("""{ "strings": { "Name": 3 } }""")]
-    [InlineData("""{ "strings": { "Name": null } }""")]
-    [InlineData("""{ "Ints": { "Coins": 1 } }""")]
-    public void Malformed_contents_start_an_empty_store_and_keep_the_file(string contents)
+    [InlineData("""{ "ints": { "Coins": NaN } }""")]
+    public void Contents_that_are_not_a_json_object_start_an_empty_store_and_keep_the_file(string contents)
     {
         File.WriteAllText(PrefsFile, contents);
 
         var store = new FilePreferenceStore(_folder.Path);
 
-        Assert.False(store.HasKey("Coins") || store.HasKey("Name"));
+        Assert.False(store.HasKey("Coins"));
         Assert.Equal(contents, File.ReadAllText(PrefsFile + ".corrupt"));
         Assert.Single(_log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("\"Game.Coins\": 1.5", "", "\"Game.Coins\" in \"ints\" is 1.5")]
+    [InlineData("\"Game.Coins\": 3000000000", "", "\"Game.Coins\" in \"ints\" is 3000000000")]
+    [InlineData("\"Game.Coins\": \"NaN\"", "", "\"Game.Coins\" in \"ints\" is \"NaN\"")]
+    [InlineData("", "\"Game.HeartStamp\": 638000000000000000", "\"Game.HeartStamp\" in \"strings\" is 638000000000000000")]
+    [InlineData("", "\"Game.HeartStamp\": null", "\"Game.HeartStamp\" in \"strings\" is null")]
+    public void One_bad_entry_is_dropped_with_a_warning_naming_it_and_every_other_entry_is_kept(string badInt, string badString, string named)
+    {
+        var contents = $$"""
+            { "ints": { "Game.Hearts": 3, {{badInt}}{{(badInt.Length > 0 ? "," : "")}} "Game.Level": 7 },
+              "strings": { "Drovnik_UserId": "12345", {{badString}} } }
+            """;
+        File.WriteAllText(PrefsFile, contents);
+
+        var store = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal((3, 7, "12345"), (store.GetInt("Game.Hearts"), store.GetInt("Game.Level"), store.GetString("Drovnik_UserId")));
+        Assert.False(store.HasKey("Game.Coins") || store.HasKey("Game.HeartStamp"));
+        var warning = Assert.Single(_log.Messages(LogLevel.Warning));
+        Assert.Contains(named, warning);
+        Assert.Contains(PrefsFile + ".bad", warning);
+        Assert.Equal(contents, File.ReadAllText(PrefsFile + ".bad"));
+        Assert.Equal(contents, File.ReadAllText(PrefsFile));
+    }
+
+    [Theory]
+    [InlineData("""{ "ints": [], "strings": { "Name": "Bo" } }""", "section \"ints\" is an array")]
+    [InlineData("""{ "Ints": { "Coins": 1 }, "strings": { "Name": "Bo" } }""", "unknown section \"Ints\"")]
+    public void A_section_that_cannot_be_read_is_dropped_and_the_other_section_kept(string contents, string named)
+    {
+        File.WriteAllText(PrefsFile, contents);
+
+        var store = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal("Bo", store.GetString("Name"));
+        Assert.False(store.HasKey("Coins"));
+        Assert.Contains(named, Assert.Single(_log.Messages(LogLevel.Warning)));
+        Assert.Equal(contents, File.ReadAllText(PrefsFile + ".bad"));
+    }
+
+    [Fact]
+    public void After_a_dropped_entry_the_next_save_writes_the_good_values_and_a_later_bad_file_keeps_its_own_copy()
+    {
+        var first = """{ "ints": { "Game.Coins": 1.5, "Game.Level": 7 } }""";
+        var second = """{ "ints": { "Game.Coins": -0.5 } }""";
+        File.WriteAllText(PrefsFile, first);
+        new FilePreferenceStore(_folder.Path).Save();
+
+        var reopened = new FilePreferenceStore(_folder.Path);
+        var warningsAfterReopening = _log.Messages(LogLevel.Warning).Count();
+        File.WriteAllText(PrefsFile, second);
+        _ = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal(7, reopened.GetInt("Game.Level"));
+        Assert.Equal(1, warningsAfterReopening);
+        Assert.Equal(first, File.ReadAllText(PrefsFile + ".bad"));
+        var copies = Directory.GetFiles(_folder.Path, FilePreferenceStore.FileName + ".bad*").Select(File.ReadAllText);
+        Assert.Equal(new[] { first, second }.Order(), copies.Order());
+    }
+
+    [Fact]
+    public void A_file_that_begins_with_a_byte_order_mark_loads_as_it_is()
+    {
+        File.WriteAllText(PrefsFile, """{ "ints": { "Coins": 40 }, "strings": { "Name": "Bo" } }""", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(PrefsFile)[0]);
+
+        var store = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal((40, "Bo"), (store.GetInt("Coins"), store.GetString("Name")));
+        Assert.Empty(_log.Lines);
+        Assert.False(File.Exists(PrefsFile + ".corrupt"));
     }
 
     [Fact]
@@ -209,17 +276,44 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Empty(_log.Lines);
     }
 
-    [Fact]
-    public void A_save_that_cannot_write_logs_an_error_and_goes_on()
+    public static TheoryData<string, Func<string, string>, string> UnusableFolders => new()
     {
-        File.WriteAllText(_folder.File("blocker"), "a file where a folder should be");
-        var store = new FilePreferenceStore(Path.Combine(_folder.Path, "blocker", "prefs"));
+        { "a file stands where the folder should be", Blocked, "is a file, not a folder" },
+        { "prefs.json is a folder", PrefsIsAFolder, "is a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void An_unusable_folder_is_said_once_as_the_store_opens_and_the_saves_that_follow_stay_quiet(string name, Func<string, string> make, string reason)
+    {
+        var store = new FilePreferenceStore(make(_folder.Path));
+        var error = Assert.Single(_log.Messages(LogLevel.Error));
+
         store.SetInt("Coins", 1);
+        for (var i = 0; i < 4; i++) store.Save();
+
+        Assert.Contains("Progress cannot be saved", error);
+        Assert.True(error.Contains(reason, StringComparison.Ordinal), $"{name}: {error}");
+        Assert.Single(_log.Lines);
+        Assert.Equal(1, store.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_folder_that_stops_taking_the_file_is_reported_at_its_first_failed_save_only()
+    {
+        var store = new FilePreferenceStore(_folder.Path);
+        File.Delete(PrefsFile);
+        Directory.CreateDirectory(PrefsFile);
 
         store.Save();
+        store.Save();
+        var whileBroken = _log.Messages(LogLevel.Error).ToList();
+        Directory.Delete(PrefsFile);
+        store.Save();
 
-        Assert.Contains("Could not save preferences", Assert.Single(_log.Messages(LogLevel.Error)));
-        Assert.Equal(1, store.GetInt("Coins"));
+        Assert.Contains("Could not save preferences", Assert.Single(whileBroken));
+        Assert.True(File.Exists(PrefsFile));
+        Assert.DoesNotContain(_log.Lines, line => line.Message.Contains("unfinished", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -228,6 +322,18 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var store = new FilePreferenceStore(_folder.Path);
 
         Assert.Equal(PrefsFile, store.FilePath);
+    }
+
+    private static string Blocked(string folder)
+    {
+        File.WriteAllText(Path.Combine(folder, "blocker"), "a file where a folder should be");
+        return Path.Combine(folder, "blocker", "prefs");
+    }
+
+    private static string PrefsIsAFolder(string folder)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, FilePreferenceStore.FileName));
+        return folder;
     }
 
     private sealed class SaveCutShort : Exception
