@@ -74,10 +74,11 @@ public static class Economy
 
     private static long RegenIntervalTicks => Math.Max(1L, RegenSeconds * TicksPerSecond);
 
-    /// <summary>Adds n coins; n may be negative and the balance has no floor.</summary>
+    /// <summary>Adds n coins; n may be negative and the balance has no floor. The sum stops at the 32-bit limits
+    /// instead of wrapping, so a rich player never turns poor.</summary>
     public static void AddCoins(int n)
     {
-        LevelProgress.Coins = Coins + n;
+        LevelProgress.Coins = ClampToInt((long)Coins + n);
         SaveAndNotify();
     }
 
@@ -86,7 +87,7 @@ public static class Economy
     {
         var balance = Coins;
         if (balance < n) return false;
-        LevelProgress.Coins = balance - n;
+        LevelProgress.Coins = ClampToInt((long)balance - n);
         SaveAndNotify();
         return true;
     }

@@ -180,6 +180,19 @@ public sealed class EconomyTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue, 50, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 50, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -50, int.MinValue)]
+    public void Adding_coins_stops_at_the_32_bit_limits_instead_of_wrapping(int balance, int added, int expected)
+    {
+        LevelProgress.Coins = balance;
+
+        Economy.AddCoins(added);
+
+        Assert.Equal(expected, Economy.Coins);
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
     [InlineData(0, false)]
