@@ -53,7 +53,7 @@ public sealed class Popup
     {
         get
         {
-            _open.RemoveAll(frame => !frame.IsAlive());
+            DropDestroyed();
             return _open.Count;
         }
     }
@@ -84,7 +84,7 @@ public sealed class Popup
             SceneObject.Destroy(frame);
             return popup;
         }
-        canvas.sortingOrder = BaseSortingOrder + SortingStep * OpenCount;
+        canvas.sortingOrder = NextSortingOrder();
         _open.Add(frame);
         popup._root = frame;
         marker.owner = popup;
@@ -116,6 +116,23 @@ public sealed class Popup
         instance.Name = template.Name;
         return instance.GetComponent<T>();
     }
+
+    /// <summary>One step above the top-most open popup, whatever closed below it: counting the open ones would give a
+    /// new popup the order of one still open when a lower one has closed, and presses would then go through its card
+    /// to the older popup's buttons.</summary>
+    private static int NextSortingOrder()
+    {
+        var order = BaseSortingOrder;
+        DropDestroyed();
+        foreach (var frame in _open)
+        {
+            var canvas = frame.GetComponent<Canvas>();
+            if (canvas != null) order = Math.Max(order, canvas.sortingOrder + SortingStep);
+        }
+        return order;
+    }
+
+    private static void DropDestroyed() => _open.RemoveAll(frame => !frame.IsAlive());
 
     /// <summary>Closes this popup: the closing sound, the frame destroyed, then the caller's close action.
     /// A second call, or a call after a scene load took the frame, does nothing.</summary>

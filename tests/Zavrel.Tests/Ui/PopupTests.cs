@@ -85,7 +85,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void Stacked_popups_sort_10_apart_counted_when_opened_and_the_upper_ones_buttons_win()
+    public void Stacked_popups_sort_10_above_the_top_open_one_and_the_upper_ones_buttons_win()
     {
         var lower = Popup.Open("Hearts", 900, 960);
         var middle = Popup.Open("Get Booster", 900, 960);
@@ -104,9 +104,25 @@ public sealed class PopupTests
 
         Assert.Equal((true, false), afterClick);
         Assert.Equal(new[] { 300, 310, 310, 320 }, orders);
-        Assert.Equal(320, SortingOrder(top));
         Assert.Equal(1, Popup.OpenCount);
-        Assert.Equal(310, SortingOrder(Popup.Open("Pause", 860, 900)));
+        Assert.Equal(330, SortingOrder(Popup.Open("Pause", 860, 900)));
+    }
+
+    [Fact]
+    public void A_popup_opened_after_a_lower_one_closed_covers_the_buttons_of_the_one_still_open()
+    {
+        var first = Popup.Open("Hearts", 900, 960);
+        var second = Popup.Open("Get Booster", 900, 960);
+        first.Close();
+        var third = Popup.Open("More Offers", 980, 1500);
+        _host.RunSeconds(0.3f);
+        var before = Plays(ZavSfx.Tap);
+
+        Click(CentreOf((RectTransform)second.view!.close!.Transform));
+
+        Assert.NotNull(second.root);
+        Assert.NotNull(third.root);
+        Assert.Equal(before, Plays(ZavSfx.Tap));
     }
 
     [Fact]
