@@ -30,7 +30,7 @@ public sealed class ZavHudBoosterTests
 
     private static BoosterUseView? Confirmation => Finder.First<BoosterUseView>();
 
-    private static void PressBooster(ZavHud hud, string id) => Press(HudScene.Button(hud, id).button);
+    private void PressBooster(ZavHud hud, string id) => Press(_host, HudScene.Button(hud, id).button);
 
     [Theory]
     [InlineData(Refusal.Ended)]
@@ -49,7 +49,8 @@ public sealed class ZavHudBoosterTests
         }
         var popups = Popup.OpenCount;
 
-        PressBooster(hud, "booster1");
+        // The shade of the pause menu would take a real press first; the bar's own refusal is what is checked here.
+        Fire(HudScene.Button(hud, "booster1").button);
 
         Assert.Empty(UiFixture.Toasts());
         Assert.Equal(popups, Popup.OpenCount);
@@ -83,7 +84,7 @@ public sealed class ZavHudBoosterTests
 
         PressBooster(hud, "booster1");
         var offered = Title;
-        Press(View.pay);
+        Press(_host, View.pay);
 
         Assert.Equal(("+", UiSkin.Get().green), empty);
         Assert.Equal("Get Booster", offered);
@@ -103,7 +104,7 @@ public sealed class ZavHudBoosterTests
         PressBooster(hud, "booster2");
         var view = Confirmation!;
         var shown = (Title, view.count!.text, view.description!.text, view.tile!.color, view.icon!.sprite);
-        Press(Finder.First<PopupView>()!.close);
+        Press(_host, Finder.First<PopupView>()!.close);
 
         Assert.Equal(("Booster 2", "x2", def.description, def.tileColor, def.icon), shown);
         Assert.False(Popup.AnyOpen);
@@ -119,7 +120,7 @@ public sealed class ZavHudBoosterTests
         var buzzes = DeviceVibration.Count;
 
         PressBooster(hud, "booster3");
-        Press(Confirmation!.use);
+        Press(_host, Confirmation!.use);
 
         Assert.False(Popup.AnyOpen);
         Assert.Equal(["booster3"], _game.Requests);
@@ -138,7 +139,7 @@ public sealed class ZavHudBoosterTests
         var buzzes = DeviceVibration.Count;
 
         PressBooster(hud, "booster1");
-        Press(Confirmation!.use);
+        Press(_host, Confirmation!.use);
 
         Assert.Equal(["booster1"], _game.Requests);
         Assert.Equal(2, BoosterStore.Count("booster1"));
@@ -159,15 +160,5 @@ public sealed class ZavHudBoosterTests
         Assert.Equal(["booster1"], _game.Requests);
         Assert.Equal((false, 2), asked);
         Assert.Equal(1, BoosterStore.Count("booster1"));
-    }
-
-    [Fact]
-    public void A_click_on_the_button_on_screen_reaches_the_booster_road()
-    {
-        var hud = HudScene.Start(_host, level: 1);
-
-        Click(_host, HudScene.Button(hud, "booster1").button!);
-
-        Assert.Equal(["Unlocks at level 2"], UiFixture.Toasts());
     }
 }

@@ -32,10 +32,10 @@ public sealed class ZavPauseTests
         var hud = Start();
         Time.TimeScale = scale;
 
-        Press(hud.pauseButton);
+        Press(_host, hud.pauseButton);
         HudScene.Pause.Open();
         var paused = (ZavPause.Paused, Time.TimeScale, Popup.OpenCount, Title, UiRouter.Blocked);
-        Press(Finder.First<PopupView>()!.close);
+        Press(_host, Finder.First<PopupView>()!.close);
 
         Assert.Equal((true, 0f, 1, "Pause", true), paused);
         Assert.Equal((false, restored), (ZavPause.Paused, Time.TimeScale));
@@ -49,7 +49,7 @@ public sealed class ZavPauseTests
         Start();
         HudScene.Pause.Open();
 
-        Press(Menu!.resume);
+        Press(_host, Menu!.resume);
 
         Assert.Equal((false, 1f, false), (ZavPause.Paused, Time.TimeScale, Popup.AnyOpen));
         Assert.Equal([true, false], _game.Pauses);
@@ -64,7 +64,7 @@ public sealed class ZavPauseTests
         if (ended) LevelFlow.Instance!.DevWin();
         else _game.IsBusy = true;
 
-        Press(hud.pauseButton);
+        Press(_host, hud.pauseButton);
 
         Assert.Equal((false, 1f), (ZavPause.Paused, Time.TimeScale));
         Assert.Null(Menu);
@@ -82,7 +82,7 @@ public sealed class ZavPauseTests
         if (infinite) Economy.AddInfinite(30);
         HudScene.Pause.Open();
 
-        Press(Menu!.quit);
+        Press(_host, Menu!.quit);
         var left = (Economy.Hearts, ZavPause.Paused, Time.TimeScale, Popup.AnyOpen);
         _host.Step();
 
@@ -101,7 +101,7 @@ public sealed class ZavPauseTests
         if (infinite) Economy.AddInfinite(30);
         HudScene.Pause.Open();
 
-        Press(Menu!.restart);
+        Press(_host, Menu!.restart);
         var left = (Economy.Hearts, ZavPause.Paused, Time.TimeScale);
         _host.Step();
 
@@ -118,7 +118,7 @@ public sealed class ZavPauseTests
         for (var i = 0; i < 4; i++) Economy.LoseHeart();
         HudScene.Pause.Open();
 
-        Press(Menu!.restart);
+        Press(_host, Menu!.restart);
         _host.Step();
 
         Assert.Equal(0, Economy.Hearts);
@@ -148,7 +148,7 @@ public sealed class ZavPauseTests
         Start();
         HudScene.Pause.Open();
 
-        Press(Menu!.quit);
+        Press(_host, Menu!.quit);
 
         Assert.Equal(5, Economy.Hearts);
     }
@@ -163,7 +163,7 @@ public sealed class ZavPauseTests
         HudScene.Pause.Open();
         var before = DeviceVibration.Count;
 
-        Press(Menu!.vibration!.button);
+        Press(_host, Menu!.vibration!.button);
 
         Assert.Equal(!startsOn, Haptics.Enabled);
         Assert.Equal(before + buzzes, DeviceVibration.Count);
@@ -176,10 +176,10 @@ public sealed class ZavPauseTests
         Start();
         HudScene.Pause.Open();
 
-        Press(Menu!.music!.button);
-        Press(Menu.sound!.button);
+        Press(_host, Menu!.music!.button);
+        Press(_host, Menu.sound!.button);
         var off = (ZavAudio.MusicMuted, ZavAudio.Muted);
-        Press(Menu.sound.button);
+        Press(_host, Menu.sound.button);
 
         Assert.Equal((true, true), off);
         Assert.Equal((true, false), (ZavAudio.MusicMuted, ZavAudio.Muted));

@@ -167,7 +167,7 @@ public sealed class LevelFlowTests
         LevelFlow.Win(0);
         _host.RunSeconds(0.35f);
         var saved = LevelProgress.Current();
-        Press(Result.next);
+        Press(_host, Result.next);
         _host.Step();
 
         Assert.Same(LevelContent.Level(1), saved);
@@ -216,12 +216,12 @@ public sealed class LevelFlowTests
         LevelFlow.Lose();
         _host.RunSeconds(0.35f);
 
-        Press(Result.retry);
+        Press(_host, Result.retry);
         var retried = LevelProgress.Override;
         _host.Step();
         LevelFlow.Lose();
         _host.RunSeconds(0.35f);
-        Press(Result.home);
+        Press(_host, Result.home);
         _host.Step();
 
         Assert.Same(LevelContent.Level(2), retried);

@@ -43,7 +43,7 @@ public sealed class LevelStarterTests
 
         LevelStarter.Play(level, false);
         var before = (Title, SceneManager.LoadPending, LevelProgress.Override);
-        Press(View.pay);
+        Press(_host, View.pay);
         _host.Step();
 
         Assert.Equal(("Out of lives!", false, (ZavLevel?)null), before);

@@ -5,24 +5,27 @@ using Engine.Ui;
 
 namespace Zavrel.Tests;
 
-/// <summary>Reads and presses what an open offer shows.</summary>
+/// <summary>Reads and presses what an open popup shows.</summary>
 internal static class OfferProbe
 {
     public static OfferPopupView View => Finder.First<OfferPopupView>()!;
 
     public static string? Title => Finder.First<PopupView>()?.title?.text;
 
-    /// <summary>Fires the button's action as the input router would.</summary>
-    public static void Press(UiButton? button) => button!.onClick!.Invoke();
+    /// <summary>A real click at the button's centre, through the input router as a player makes it: down in one frame,
+    /// up before the next. Whatever covers the button there takes the press instead.</summary>
+    public static void Press(GameHost host, UiButton? button) => PressAt(host, UiFixture.CentreOf((RectTransform)button!.Transform));
 
-    /// <summary>A real click at the button's centre, once the popup has scaled in.</summary>
-    public static void Click(GameHost host, UiButton button)
+    public static void PressAt(GameHost host, Vector2 at)
     {
-        host.RunSeconds(0.3f);
-        host.Scripted!.MouseDown(UiFixture.CentreOf((RectTransform)button.Transform));
+        host.Scripted!.MouseDown(at);
         host.Step();
         host.Scripted.MouseUp();
     }
+
+    /// <summary>Only the button's action, past the router and whatever covers the button: for a handler's own refusals,
+    /// which a shade over the button would otherwise hide.</summary>
+    public static void Fire(UiButton? button) => button!.onClick!.Invoke();
 
     public static (Vector2 Position, Vector2 Size) Placement(UiButton button)
     {

@@ -30,7 +30,7 @@ public sealed class StorePopupsTests
         for (var i = 0; i < 3; i++) Economy.LoseHeart();
         StorePopups.OutOfLives(() => _granted++);
 
-        Press(View.pay);
+        Press(_host, View.pay);
 
         Assert.Equal((899, 2, 0), (Economy.Coins, Economy.Hearts, _granted));
         Assert.Equal(new[] { StorePopups.NotEnoughCoins }, UiFixture.Toasts());
@@ -51,7 +51,7 @@ public sealed class StorePopupsTests
             openWhenGranted = Popup.OpenCount;
         });
 
-        Click(_host, View.pay!);
+        Press(_host, View.pay!);
 
         Assert.Equal((0, ZavSettings.Get().maxHearts, 1), (Economy.Coins, Economy.Hearts, _granted));
         Assert.Equal(0, openWhenGranted);
@@ -98,7 +98,7 @@ public sealed class StorePopupsTests
         for (var i = 0; i < 4; i++) Economy.LoseHeart();
         StorePopups.OutOfLives(() => _granted++);
 
-        Click(_host, View.ad!);
+        Press(_host, View.ad!);
 
         Assert.Equal((2, 1), (Economy.Hearts, _granted));
         Assert.Equal(new[] { "Init", "ShowRewarded" }, _ads.Calls);
@@ -113,8 +113,8 @@ public sealed class StorePopupsTests
         _ads.Earns = false;
         StorePopups.OutOfLives(() => _granted++);
 
-        Press(View.ad);
-        Press(View.ad);
+        Press(_host, View.ad);
+        Press(_host, View.ad);
 
         Assert.Equal((0, 0), (Economy.Hearts, _granted));
         Assert.Equal(2, _ads.Calls.Count(call => call == "ShowRewarded"));
@@ -128,7 +128,7 @@ public sealed class StorePopupsTests
         _ads.RewardedReady = false;
         StorePopups.OutOfLives(() => _granted++);
 
-        Press(View.ad);
+        Press(_host, View.ad);
 
         Assert.Equal((4, 0), (Economy.Hearts, _granted));
         Assert.Equal(new[] { Ads.NotReadyMessage }, UiFixture.Toasts());
@@ -146,7 +146,7 @@ public sealed class StorePopupsTests
         StorePopups.BoosterOffer("hammer", () => _granted++);
         var body = Finder.First<BoosterOfferView>()!;
         var shown = (Title, View.pay!.label!.text, body.count!.text, body.background!.color, body.icon!.sprite, body.icon.Enabled);
-        Press(View.pay);
+        Press(_host, View.pay);
 
         Assert.Equal(("Get Booster", "150", "3", def.tileColor, def.icon, true), shown);
         Assert.Equal((ZavSettings.Get().startCoins - 150, 1), (Economy.Coins, _granted));
@@ -161,7 +161,7 @@ public sealed class StorePopupsTests
         var body = Finder.First<BoosterOfferView>()!;
         var template = body.background!.color;
         var shown = (View.pay!.label!.text, body.count!.text, body.icon!.Enabled);
-        Press(View.pay);
+        Press(_host, View.pay);
 
         Assert.Equal(("0", "0", false), shown);
         Assert.Equal(new Color(0.38f, 0.6f, 0.98f, 1f), template);
@@ -179,7 +179,7 @@ public sealed class StorePopupsTests
         StorePopups.BoosterOffer("mystery", () => _granted++);
         var ad = View.ad!;
         var shown = ad.Owner.ActiveSelf;
-        if (shown) Press(ad);
+        if (shown) Press(_host, ad);
 
         Assert.Equal(rewardedBooster, shown);
         Assert.Equal(rewardedBooster ? 1 : 0, _granted);
@@ -191,7 +191,7 @@ public sealed class StorePopupsTests
     {
         StorePopups.OutOfLives(() => _granted++);
 
-        Press(Finder.First<PopupView>()!.close);
+        Press(_host, Finder.First<PopupView>()!.close);
 
         Assert.Equal((0, 0), (_granted, Popup.OpenCount));
         Assert.Equal(ZavSettings.Get().startCoins, Economy.Coins);
@@ -217,7 +217,7 @@ public sealed class StorePopupsTests
         using var log = new LogCapture();
 
         var body = StorePopups.Offer<LivesOfferView>("Hearts", "Zavrel/UI/NoSuchBody", 100, () => _granted++, null);
-        Press(View.pay);
+        Press(_host, View.pay);
 
         Assert.Null(body);
         Assert.Contains(log.Lines, line => line.Message.Contains("Resources/Zavrel/UI/NoSuchBody"));
