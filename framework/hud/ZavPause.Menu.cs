@@ -64,6 +64,9 @@ public sealed partial class ZavPause
         ZavGame.Current?.OnPause(false);
     }
 
+    /// <summary>Closes the menu when it is open, which resumes the game; the level's end uses it.</summary>
+    internal void Dismiss() => _popup?.Close();
+
     /// <summary>Plays the level again: the heart first (when leaving costs one), then the menu closes, then the start.</summary>
     public void Restart()
     {

@@ -38,6 +38,8 @@ public sealed class LevelFlow : Component
     /// player's saved level.</summary>
     public ZavLevel? editorLevel;
 
+    private ZavPause? _pause;
+
     static LevelFlow() => StaticState.Register(() => Instance = null);
 
     /// <summary>The game scene's level flow, or none.</summary>
@@ -77,6 +79,9 @@ public sealed class LevelFlow : Component
     {
         if (IsEnded) return;
         IsEnded = true;
+        // A pause pressed in the frame the outcome arrives gives way before it is ever drawn: a decided level has
+        // nothing left to pause, and the result must never open under the menu at a time scale of 0.
+        _pause?.Dismiss();
         ZavGame.Current?.OnLevelEnd(win);
         StartRoutine(ShowResult(win, bonusCoins));
     }
@@ -108,8 +113,8 @@ public sealed class LevelFlow : Component
         Hud = Finder.First<ZavHud>();
         if (Hud != null) Hud.Init(this);
         else Log.Warning(NoHudWarning);
-        var pause = GetComponent<ZavPause>() ?? Owner.AddComponent<ZavPause>();
-        pause.Init(this, Hud?.pauseButton);
+        _pause = GetComponent<ZavPause>() ?? Owner.AddComponent<ZavPause>();
+        _pause.Init(this, Hud?.pauseButton);
         var game = ZavGame.Current;
         if (game == null)
         {

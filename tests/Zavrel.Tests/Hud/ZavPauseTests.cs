@@ -71,6 +71,37 @@ public sealed class ZavPauseTests
         Assert.Empty(_game.Pauses);
     }
 
+    public static TheoryData<int> WinDelayFrames()
+    {
+        var frames = new TheoryData<int>();
+        for (var frame = 0; frame <= (int)(WinDelayGame.Delay * 60f) + 2; frame++) frames.Add(frame);
+        return frames;
+    }
+
+    [Theory]
+    [MemberData(nameof(WinDelayFrames))]
+    public void A_pause_pressed_in_any_frame_of_the_win_delay_never_has_the_result_open_under_it(int frame)
+    {
+        var hud = Start();
+        new SceneObject("Game").AddComponent<WinDelayGame>().Begin();
+        _host.RunFrames(frame);
+
+        Press(_host, hud.pauseButton);
+        var underPause = 0;
+        for (var i = 0; i < 60; i++)
+        {
+            if (ZavPause.Paused && Finder.First<ResultPopupView>() != null) underPause++;
+            _host.Step();
+        }
+        if (ZavPause.Paused) Press(_host, Menu!.resume);
+        _host.RunSeconds(0.5f);
+
+        Assert.Equal(0, underPause);
+        Assert.Equal((false, 1f, 1), (ZavPause.Paused, Time.TimeScale, Popup.OpenCount));
+        Assert.Equal(LevelFlow.WinTitle, Title);
+        Assert.Equal([true], _game.Ended);
+    }
+
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 3)]
