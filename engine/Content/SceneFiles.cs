@@ -10,6 +10,10 @@ internal static class SceneFiles
     {
         var scene = Resources.LoadScene(name);
         if (scene != null) TreeBuilder.BuildScene(scene);
-        else if (!Resources.Exists("Scenes/" + name, AssetKind.Scene)) Log.Error($"Scene '{name}' has no file Scenes/{name}.json.");
+        else if (!Exists(name)) Log.Error(Missing(name));
     }
+
+    public static bool Exists(string name) => Resources.Exists("Scenes/" + name, AssetKind.Scene);
+
+    public static string Missing(string name) => $"Scene '{name}' has no file Scenes/{name}.json.";
 }

@@ -29,13 +29,15 @@ public static class SceneManager
     /// <summary>Registers a scene built by code (tests, tools); it can be loaded like a scene file.</summary>
     public static void Register(string name, Action build) => CodeScenes[name] = build;
 
-    public static bool CanLoad(string name) => IndexOf(name) >= 0 || CodeScenes.ContainsKey(name);
+    /// <summary>A scene built by code, or one of the build list whose file is there: a listed scene whose file has not
+    /// been made yet cannot be loaded, so asking for it keeps the current scene instead of emptying it.</summary>
+    public static bool CanLoad(string name) => CodeScenes.ContainsKey(name) || (IndexOf(name) >= 0 && SceneFiles.Exists(name));
 
     public static bool Load(string name)
     {
         if (!CanLoad(name))
         {
-            Log.Error($"Scene '{name}' is not in the build list.");
+            Log.Error(IndexOf(name) >= 0 ? SceneFiles.Missing(name) : $"Scene '{name}' is not in the build list.");
             return false;
         }
         _requested = name;

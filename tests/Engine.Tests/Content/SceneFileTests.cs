@@ -99,14 +99,19 @@ public sealed class SceneFileTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_without_a_file_is_reported_and_leaves_the_scene_empty()
+    public void A_listed_scene_without_a_file_cannot_be_loaded_and_the_scene_in_play_stays()
     {
-        SceneManager.Load("Gone");
+        _content.Host.LoadFirstScene();
+        _content.Host.Step();
+        var game = Finder.First<SampleGame>()!;
+
+        Assert.False(SceneManager.CanLoad("Gone"));
+        Assert.False(SceneManager.Load(1));
         _content.Host.Step();
 
         Assert.Equal("Scene 'Gone' has no file Scenes/Gone.json.", Assert.Single(_log.Messages(LogLevel.Error)));
-        var roots = new List<SceneObject>();
-        Finder.Roots(roots);
-        Assert.Empty(roots);
+        Assert.True(game.IsAlive());
+        Assert.Equal("Play", SceneManager.ActiveName);
+        Assert.Equal(["Play", "Gone"], SceneManager.BuildList);
     }
 }
