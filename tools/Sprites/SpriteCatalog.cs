@@ -16,6 +16,7 @@ public static class SpriteCatalog
         .. NavSprites.All(),
         .. BackgroundSprites.All(),
         .. LogoSprite.All(),
+        .. LoadingBarSprites.All(),
         .. BoosterSprites.All(),
     ];
 }
