@@ -21,9 +21,9 @@ public sealed class GameSceneTests
     }
 
     [Fact]
-    public void The_build_list_opens_the_game_scene()
+    public void The_build_list_opens_the_splash_and_holds_the_home_and_game_scenes()
     {
-        Assert.Equal(["Game"], SceneManager.BuildList);
+        Assert.Equal(["Splash", "Home", "Game"], SceneManager.BuildList);
     }
 
     [Fact]

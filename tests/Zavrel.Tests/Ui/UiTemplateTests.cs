@@ -23,6 +23,8 @@ public sealed class UiTemplateTests
         { "LivesOfferContent", typeof(LivesOfferView) },
         { "BoosterOfferContent", typeof(BoosterOfferView) },
         { "ResultPopup", typeof(ResultPopupView) },
+        { "SplashScreenUI", typeof(SplashView) },
+        { "SettingsPopup", typeof(SettingsPopupView) },
     };
 
     [Theory]
