@@ -43,7 +43,7 @@ public sealed class SettingsPopupTests
         MainScreen.OpenSettings();
         var saves = TestContent.Store.SaveCount;
 
-        Click(_host, View.sound!);
+        Press(_host, View.sound!);
 
         Assert.Equal("Sound: ON", Caption(View.sound));
         Assert.Equal(0, Prefs.GetInt(Key("Muted")));
@@ -57,9 +57,9 @@ public sealed class SettingsPopupTests
         Store(muted: false, musicMuted: false, vibration: true);
         MainScreen.OpenSettings();
 
-        Click(_host, View.music!);
+        Press(_host, View.music!);
         var muted = (Caption(View.music), Prefs.GetInt(Key("MusicMuted")));
-        Click(_host, View.music!);
+        Press(_host, View.music!);
 
         Assert.Equal(("Music: OFF", 1), muted);
         Assert.Equal(("Music: ON", 0), (Caption(View.music), Prefs.GetInt(Key("MusicMuted"))));
@@ -74,7 +74,7 @@ public sealed class SettingsPopupTests
         Store(muted: false, musicMuted: false, vibration: on);
         MainScreen.OpenSettings();
 
-        Click(_host, View.vibration!);
+        Press(_host, View.vibration!);
 
         Assert.Equal(buzzes, DeviceVibration.Count);
         Assert.Equal(caption, Caption(View.vibration));
@@ -88,7 +88,7 @@ public sealed class SettingsPopupTests
         new SceneObject("AppStartup").AddComponent<AppStartup>().serverEmail = "help@tessimo.test";
         MainScreen.OpenSettings();
 
-        Click(_host, View.privacy!);
+        Press(_host, View.privacy!);
 
         var link = Assert.Single(App.Recorder!.Opened);
         Assert.StartsWith("mailto:help@tessimo.test?subject=Contact%20us&body=ID%3A12345%0D%0A", link);
@@ -101,7 +101,7 @@ public sealed class SettingsPopupTests
         MainScreen.OpenSettings();
         using var log = new LogCapture();
 
-        Click(_host, View.privacy!);
+        Press(_host, View.privacy!);
 
         Assert.Empty(App.Recorder!.Opened);
         Assert.Single(log.Messages(LogLevel.Warning), line => line.Contains("AppStartup"));
@@ -120,9 +120,9 @@ public sealed class SettingsPopupTests
         using var log = new LogCapture();
         MainScreen.OpenSettings();
 
-        Click(_host, View.sound!);
-        Click(_host, View.music!);
-        Click(_host, View.privacy!);
+        Press(_host, View.sound!);
+        Press(_host, View.music!);
+        Press(_host, View.privacy!);
 
         Assert.Null(View.vibration);
         Assert.Equal(("Sound: OFF", "Music: OFF"), (Caption(View.sound), Caption(View.music)));
