@@ -15,8 +15,6 @@ public sealed partial class VoxelBody
     /// <summary>Line-of-sight rays start just outside the face, which lies at 0.5 from the centre.</summary>
     private const float FaceOffset = 0.52f;
 
-    private readonly List<int> _scratch = new();
-
     protected override void LateUpdate()
     {
         if (_col == null) return;
@@ -42,7 +40,7 @@ public sealed partial class VoxelBody
         for (var j = 0; j < 6 && !_occFree[i]; j++)
         {
             if ((mask & (1 << j)) == 0 || FaceComponent(j, d) <= th) continue;
-            _occFree[i] = RayClear(g + FaceOffset * new Vector3(DirX[j], DirY[j], DirZ[j]), _camLocal);
+            _occFree[i] = RayClear(g + FaceOffset * Dir[j].ToVector3(), _camLocal);
         }
 
         return _occFree[i];
@@ -113,22 +111,17 @@ public sealed partial class VoxelBody
         return index >= 0;
     }
 
-    /// <summary>The colour with the most targetable cubes, or −1 (then into is left as it was); ties go to the
-    /// lower colour. Fills into with that colour's targetable cubes.</summary>
-    public int MostCommonVisibleColor(List<int> into)
+    /// <summary>The colour with the most targetable cubes, or −1 when no cube is targetable; ties go to the lower colour.</summary>
+    public int MostCommonVisibleColor()
     {
         var result = -1;
         var best = 0;
         for (var c = 0; c < _visible.Length; c++)
         {
-            _scratch.Clear();
-            foreach (var p in _visible[c])
-                if (_alive[p] && !_claimed[p] && InView(p)) _scratch.Add(p);
-            if (_scratch.Count <= best) continue;
-            into.Clear();
-            into.AddRange(_scratch);
+            var count = CountTargetable(c);
+            if (count <= best) continue;
             result = c;
-            best = _scratch.Count;
+            best = count;
         }
 
         return result;
@@ -172,21 +165,22 @@ public sealed partial class VoxelBody
         return 1f / MathF.Max(settings.cubeMesh.Bounds.Size.X, 0.0001f);
     }
 
-    /// <summary>How far d reaches out of face j: Dir[j] · d.</summary>
-    private static float FaceComponent(int j, Vector3 d) => j switch
-    {
-        0 => d.X,
-        1 => -d.X,
-        2 => d.Y,
-        3 => -d.Y,
-        4 => d.Z,
-        _ => -d.Z,
-    };
+    /// <summary>How far d reaches out of face j.</summary>
+    private static float FaceComponent(int j, Vector3 d) => Vector3.Dot(Dir[j].ToVector3(), d);
 
     private bool ClipToGrid(Vector3 a, Vector3 u, ref float tmin, ref float tmax) =>
         Clip(a.X, u.X, _sx * 0.5f, ref tmin, ref tmax)
         && Clip(a.Y, u.Y, _sy * 0.5f, ref tmin, ref tmax)
         && Clip(a.Z, u.Z, _sz * 0.5f, ref tmin, ref tmax);
+
+    /// <summary>The cubes of the colour that are visible targets, alive, unclaimed and in line of sight.</summary>
+    private int CountTargetable(int c)
+    {
+        var count = 0;
+        foreach (var p in _visible[c])
+            if (_alive[p] && !_claimed[p] && InView(p)) count++;
+        return count;
+    }
 
     /// <summary>The index of the live cell holding body-local point p, or −1.</summary>
     private int LiveCellAt(Vector3 p)

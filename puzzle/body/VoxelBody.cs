@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using Engine.Core;
 using Engine.Diagnostics;
@@ -13,7 +14,7 @@ namespace Tessimo;
 public sealed partial class VoxelBody : Component
 {
     /// <summary>The six faces: +x, −x, +y, −y, +z, −z. Face j has mask bit 1 &lt;&lt; j; its opposite is j ^ 1.</summary>
-    public static readonly IReadOnlyList<Int3> Dir =
+    public static readonly ImmutableArray<Int3> Dir =
     [
         new(1, 0, 0), new(-1, 0, 0), new(0, 1, 0), new(0, -1, 0), new(0, 0, 1), new(0, 0, -1),
     ];
@@ -23,10 +24,6 @@ public sealed partial class VoxelBody : Component
 
     /// <summary>The bounding radius pads the farthest cube centre by a little more than half a cube's diagonal.</summary>
     private const float RadiusPad = 0.87f;
-
-    private static readonly int[] DirX = [1, -1, 0, 0, 0, 0];
-    private static readonly int[] DirY = [0, 0, 1, -1, 0, 0];
-    private static readonly int[] DirZ = [0, 0, 0, 0, 1, -1];
 
     private TessimoSettings? _s;
     private Camera? _cam;
@@ -84,6 +81,7 @@ public sealed partial class VoxelBody : Component
         _colors = colors;
         MakeCells(level.voxels);
         MakeMasks();
+        MakeAir();
         _meshUnit = MeshUnit(settings);
         MakeDrawState(settings);
         _radius = BoundingRadius();
@@ -131,7 +129,8 @@ public sealed partial class VoxelBody : Component
     /// <summary>Marks a bullet on its way; only <see cref="Remove"/> clears it.</summary>
     public void Claim(int i) => _claimed[i] = true;
 
-    /// <summary>Kills a live cube and opens the faces of its live neighbours toward it.</summary>
+    /// <summary>Kills a live cube and opens the faces of its live neighbours toward it; when it touched the air outside
+    /// the body, what lay behind it becomes reachable.</summary>
     public void Remove(int i)
     {
         if (!_alive[i]) return;
@@ -142,8 +141,13 @@ public sealed partial class VoxelBody : Component
         _remaining[color]--;
         if (_mask[i] != 0) _exposed[color]--;
         _mask[i] = 0;
+        OpenToAir(i);
         var (x, y, z) = Coords(i);
-        for (var j = 0; j < 6; j++) OpenFaceToward(x + DirX[j], y + DirY[j], z + DirZ[j], j ^ 1);
+        for (var j = 0; j < 6; j++)
+        {
+            var d = Dir[j];
+            OpenFaceToward(x + d.x, y + d.y, z + d.z, j ^ 1);
+        }
     }
 
     /// <summary>Appends the live cells whose centres lie within radius cubes of the centre cell's, claimed ones too.</summary>
@@ -209,7 +213,10 @@ public sealed partial class VoxelBody : Component
             if (!_alive[i]) continue;
             byte mask = 0;
             for (var j = 0; j < 6; j++)
-                if (!IsLive(x + DirX[j], y + DirY[j], z + DirZ[j])) mask |= (byte)(1 << j);
+            {
+                var d = Dir[j];
+                if (!IsLive(x + d.x, y + d.y, z + d.z)) mask |= (byte)(1 << j);
+            }
             _mask[i] = mask;
             if (mask != 0) _exposed[_col![i]]++;
         }

@@ -22,9 +22,9 @@ public sealed partial class TessimoGame
         LevelFlow.Lose();
     }
 
-    /// <summary>A move is still possible: something flies or waits, a shooter is on its way or can still hit an
-    /// exposed cube of its colour (turned away or not: the player can turn the body), or a queued shooter has a
-    /// free slot to go to.</summary>
+    /// <summary>A move is still possible: something flies or waits, a shooter is on its way or can still hit a cube
+    /// of its colour that is open to the outside (turned away or not: the player can turn the body; a cube open only to
+    /// a sealed hollow cannot be hit), or a queued shooter has a free slot to go to.</summary>
     private bool SomethingCanHappen()
     {
         if (_winPending || _inFlight > 0 || _busy > 0 || _pending != Pending.None) return true;
@@ -45,7 +45,7 @@ public sealed partial class TessimoGame
         return !rackFull && AnyQueued();
     }
 
-    private bool CanStillHit(Shooter sh) => sh.ammo >= 1 && _body!.ColorExposed(sh.color) >= 1;
+    private bool CanStillHit(Shooter sh) => sh.ammo >= 1 && _body!.ColorReachable(sh.color) >= 1;
 
     private bool AnyQueued()
     {

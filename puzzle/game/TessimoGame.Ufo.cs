@@ -32,14 +32,12 @@ public sealed partial class TessimoGame
     private const float UfoSwayRate = 6f;
     private const float UfoSwayReach = 0.3f;
 
-    private readonly List<int> _visibleScratch = new();
-
     internal Vector3 UfoHome => new(0f, PZ(0.5f, UfoViewportY, BoosterDepth).Y, BoosterDepth);
 
     internal IEnumerator UfoRoutine(Action<bool> done)
     {
         // The most visible colour is judged on what the player saw at the end of the previous frame.
-        var color = _body!.MostCommonVisibleColor(_visibleScratch);
+        var color = _body!.MostCommonVisibleColor();
         if (color < 0)
         {
             Ui.Toast(NoCubeToast);

@@ -137,8 +137,6 @@ public sealed partial class TessimoGame : IZavGame
     /// <summary>Live cubes; −1 without a body.</summary>
     public int Remaining => _body.IsAlive() ? _body!.Remaining : -1;
 
-    public int FlyerCount => _flyers.Count;
-
     /// <summary>A booster waits for its target or a booster animation runs.</summary>
     public bool IsBusy => _pending != Pending.None || _busy > 0;
 

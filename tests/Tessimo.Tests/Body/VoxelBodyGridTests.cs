@@ -81,6 +81,47 @@ public sealed class VoxelBodyGridTests
         Assert.Equal((26, 26, 26), (body.Remaining, body.ColorRemaining(0), body.ColorExposed(0)));
     }
 
+    /// <summary>A 5 × 5 × 5 shell of red around a hollow with one blue cube at its centre.</summary>
+    private static TessimoLevel BlueInRedShell() => Play.PlayScene.Grid(new Int3(5, 5, 5), (x, y, z) =>
+        x is 0 or 4 || y is 0 or 4 || z is 0 or 4 ? 0 : x == 2 && y == 2 && z == 2 ? 1 : -1);
+
+    [Fact]
+    public void A_cube_open_only_to_a_sealed_hollow_is_exposed_but_out_of_reach_until_the_shell_opens()
+    {
+        var body = BodyScene.Built(BlueInRedShell()).Body;
+        var centre = 2 + 5 * (2 + 2 * 5);
+        Assert.Equal(AllFaces, body.FaceMask(centre));
+        Assert.Equal((1, 0), (body.ColorExposed(1), body.ColorReachable(1)));
+        Assert.Equal(98, body.ColorReachable(0));
+
+        body.Remove(2 + 5 * 2);
+
+        Assert.True(body.IsReachable(centre));
+        Assert.Equal((1, 97), (body.ColorReachable(1), body.ColorReachable(0)));
+    }
+
+    [Fact]
+    public void A_buried_cube_taken_out_joins_a_hollow_without_opening_it_and_the_air_floods_in_later()
+    {
+        // 7 × 7 × 7 red; a hollow at the centre with a blue cube in front of it, two red cubes in front of that.
+        var body = BodyScene.Built(Play.PlayScene.Grid(new Int3(7, 7, 7), (x, y, z) =>
+            x != 3 || y != 3 || z > 3 ? 0 : z == 3 ? -1 : z == 2 ? 1 : 0)).Body;
+        int Cell(int z) => 3 + 7 * (3 + z * 7);
+        Assert.Equal((1, 0), (body.ColorExposed(1), body.ColorReachable(1)));
+
+        Assert.Equal(218, body.ColorReachable(0));
+
+        body.Remove(Cell(1));
+        Assert.Equal(0, body.ColorReachable(1));
+        Assert.Equal(218, body.ColorReachable(0));
+
+        body.Remove(Cell(0));
+        // The tunnel reaches the blue cube and the four red ones around its inner end, not the hollow behind blue.
+        Assert.Equal(1, body.ColorReachable(1));
+        Assert.Equal(218 - 1 + 4, body.ColorReachable(0));
+        Assert.False(body.IsReachable(3 + 7 * (3 + 4 * 7)));
+    }
+
     [Fact]
     public void Removing_a_claimed_cube_clears_its_claim()
     {

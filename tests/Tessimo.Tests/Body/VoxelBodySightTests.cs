@@ -143,27 +143,22 @@ public sealed class VoxelBodySightTests
     {
         var scene = BodyScene.Built(Levels.Make(new Int3(4, 1, 1), [2, 2, 1, 1], (0, 2), (1, 2)));
         scene.LookFrom(new Vector3(0f, 10f, 0f));
-        var cells = new List<int> { 42 };
 
-        Assert.Equal(0, scene.Body.MostCommonVisibleColor(cells));
-        Assert.Equal([2, 3], cells);
+        Assert.Equal(0, scene.Body.MostCommonVisibleColor());
 
         scene.Body.Claim(2);
-        Assert.Equal(1, scene.Body.MostCommonVisibleColor(cells));
-        Assert.Equal([0, 1], cells);
+        Assert.Equal(1, scene.Body.MostCommonVisibleColor());
     }
 
     [Fact]
-    public void Without_a_targetable_cube_the_most_common_colour_is_none_and_the_list_stays()
+    public void Without_a_targetable_cube_the_most_common_colour_is_none()
     {
         var scene = BodyScene.Built(Levels.Make(new Int3(2, 1, 1), [1, 2], (0, 1), (1, 1)));
         scene.LookFrom(new Vector3(0f, 10f, 0f));
         scene.Body.Claim(0);
         scene.Body.Remove(1);
-        var cells = new List<int> { 42 };
 
-        Assert.Equal(-1, scene.Body.MostCommonVisibleColor(cells));
-        Assert.Equal([42], cells);
+        Assert.Equal(-1, scene.Body.MostCommonVisibleColor());
     }
 
     [Fact]

@@ -58,6 +58,51 @@ public sealed class WinAndLossTests
         Assert.Equal(-1, play.Game.Result);
     }
 
+    /// <summary>A 5 × 5 × 5 red shell around a hollow with one blue cube inside, and five blue shooters.</summary>
+    private static PlayScene BlueSealedInRedShell(float idleTurn)
+    {
+        var level = Grid(new Int3(5, 5, 5), (x, y, z) =>
+                x is 0 or 4 || y is 0 or 4 || z is 0 or 4 ? 0 : x == 2 && y == 2 && z == 2 ? 1 : -1,
+            Enumerable.Range(0, 5).Select(_ => Column(Def(color: 1))).ToArray());
+        var play = new PlayScene(level, withFlow: true, tune: s => s.autoRotateSpeed = idleTurn);
+        for (var c = 0; c < 5; c++) play.Rack(c);
+        play.Step();
+        return play;
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(14f)]
+    public void A_full_rack_whose_colour_lies_only_in_a_sealed_hollow_loses_after_stuckSeconds(float idleTurn)
+    {
+        var play = BlueSealedInRedShell(idleTurn);
+        Assert.Equal(1, play.Body.ColorExposed(1));
+
+        play.Step(14, Tenth);
+        Assert.False(play.Game._ended);
+        play.Step(2, Tenth);
+
+        Assert.True(play.Game._ended);
+        Assert.Equal(-1, play.Game.Result);
+        Assert.All(play.Game._slots, s => Assert.Equal(1, s!.ammo));
+    }
+
+    [Fact]
+    public void Breaking_into_the_hollow_from_behind_keeps_the_level_alive_for_the_player_to_turn_the_body()
+    {
+        var play = BlueSealedInRedShell(0f);
+        play.Step(10, Tenth);
+        Assert.True(play.Game._stuck > 0f);
+
+        // The middle of the back face, away from the camera: the blue cube is now open to the outside, not in view.
+        play.Game.DestroyCube(2 + 5 * (2 + 4 * 5));
+        play.Step(30, Tenth);
+
+        Assert.Equal(0f, play.Game._stuck);
+        Assert.False(play.Game._ended);
+        Assert.Equal(1, play.Body.ColorRemaining(1));
+    }
+
     public static TheoryData<string, Action<TessimoGame>> KeepsAlive => new()
     {
         { "a bullet in flight", g => g._inFlight = 1 },

@@ -8,11 +8,6 @@ namespace Tessimo.Tools.Levels.Simulation;
 /// Sight answers are kept for the rest of the frame, as the game keeps them.</summary>
 public sealed class SimBody
 {
-    /// <summary>The game's face table: face j has mask bit 1 &lt;&lt; j and its opposite is j ^ 1.</summary>
-    private static readonly Int3[] Faces = [.. VoxelBody.Dir];
-
-    private static readonly Vector3[] Normals = Faces.Select(face => face.ToVector3()).ToArray();
-
     private readonly int _sx, _sy, _sz;
     private readonly float _visibleDot;
     private readonly int[] _color;
@@ -125,7 +120,7 @@ public sealed class SimBody
         if (_mask[cell] != 0) Unexpose(cell);
         _mask[cell] = 0;
         var (x, y, z) = Coordinates(cell);
-        for (var j = 0; j < Normals.Length; j++)
+        for (var j = 0; j < VoxelBody.Dir.Length; j++)
         {
             var (nx, ny, nz) = Neighbour(x, y, z, j);
             if (!Inside(nx, ny, nz)) continue;
@@ -144,10 +139,10 @@ public sealed class SimBody
         var centre = Position(cell);
         var toCamera = _camera - centre;
         var threshold = toCamera.Length() * _visibleDot;
-        for (var j = 0; j < Normals.Length && !_sightClear[cell]; j++)
+        for (var j = 0; j < VoxelBody.Dir.Length && !_sightClear[cell]; j++)
         {
-            if ((_mask[cell] & (1 << j)) != 0 && Vector3.Dot(Normals[j], toCamera) > threshold)
-                _sightClear[cell] = RayClear(centre + 0.52f * Normals[j], _camera);
+            if ((_mask[cell] & (1 << j)) != 0 && Vector3.Dot(VoxelBody.Dir[j].ToVector3(), toCamera) > threshold)
+                _sightClear[cell] = RayClear(centre + 0.52f * VoxelBody.Dir[j].ToVector3(), _camera);
         }
         return _sightClear[cell];
     }
@@ -195,7 +190,7 @@ public sealed class SimBody
     {
         var (x, y, z) = Coordinates(cell);
         byte mask = 0;
-        for (var j = 0; j < Normals.Length; j++)
+        for (var j = 0; j < VoxelBody.Dir.Length; j++)
         {
             var (nx, ny, nz) = Neighbour(x, y, z, j);
             if (!Inside(nx, ny, nz) || !_alive[Index(nx, ny, nz)]) mask |= (byte)(1 << j);
@@ -205,7 +200,7 @@ public sealed class SimBody
 
     private static (int X, int Y, int Z) Neighbour(int x, int y, int z, int face)
     {
-        var step = Faces[face];
+        var step = VoxelBody.Dir[face];
         return (x + step.x, y + step.y, z + step.z);
     }
 
