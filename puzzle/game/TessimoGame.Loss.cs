@@ -4,7 +4,8 @@ using Zavrel;
 namespace Tessimo;
 
 /// <summary>The loss: stuckSeconds of game time in a row in which nothing can happen any more. Boosters still in stock
-/// do not keep a level alive; a booster waiting or running does.</summary>
+/// do not keep a level alive; a booster waiting or running does. A popup over the level holds the count where it is:
+/// the player may be about to take the booster that saves the level.</summary>
 public sealed partial class TessimoGame
 {
     /// <summary>Run every frame after the rack and the flyers.</summary>
@@ -16,6 +17,7 @@ public sealed partial class TessimoGame
             return;
         }
 
+        if (UiRouter.Blocked) return;
         _stuck += Time.DeltaTime;
         if (_stuck < _s!.stuckSeconds) return;
         _ended = true;
