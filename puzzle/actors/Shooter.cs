@@ -145,11 +145,13 @@ public sealed class Shooter : Component
     /// <summary>Replaces the bounce, it does not add to it.</summary>
     public void Punch(float amount) => _punch = amount;
 
-    /// <summary>Shrinks away in a quarter of a second whatever the base scale.</summary>
+    /// <summary>Shrinks away in a quarter of a second whatever the base scale. A shooter that is not shown (a queued
+    /// one beyond the shown rows) has no update to shrink in and nothing to show, so it goes at once.</summary>
     public void Leave()
     {
         state = State.Leaving;
         _leaveSpeed = 4f * _scale;
+        if (!Owner.ActiveInHierarchy) SceneObject.Destroy(Owner);
     }
 
     /// <summary>Mounts the propeller on top and lifts the shooter off the rack. A propeller without a child named

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
 using static Tessimo.Tests.Play.PlayScene;
 
@@ -176,6 +177,37 @@ public sealed class FiringTests
         Assert.Equal(Shooter.State.Leaving, second.state);
         Assert.True(waiting.ammo > 0);
         Assert.All(game._slots, Assert.Null);
+    }
+
+    [Fact]
+    public void Queued_shooters_of_a_gone_colour_leave_even_side_by_side_and_the_others_keep_their_order()
+    {
+        var play = new PlayScene(Row([0, 1], Column(Def(0), Def(1), Def(1), Def(0), Def(1), Def(1), Def(0))));
+        var column = play.Game._columns[0];
+        var (reds, blues) = (column.Where(s => s.color == 0).ToList(), column.Where(s => s.color == 1).ToList());
+
+        play.Game.DestroyCube(1);
+        play.Game.AfterRemoval();
+
+        Assert.Equal(reds, column);
+        Assert.All(blues, s => Assert.Equal(Shooter.State.Leaving, s.state));
+        Assert.Equal([play.Game.QueuePos(0, 0), play.Game.QueuePos(0, 1), play.Game.QueuePos(0, 2)], reds.Select(s => s.goal));
+    }
+
+    [Fact]
+    public void A_purged_shooter_beyond_the_shown_rows_goes_at_once_and_a_shown_one_shrinks_away()
+    {
+        var play = new PlayScene(Row([0, 1], Column(Def(0), Def(1), Def(1), Def(1))));
+        var (shown, hidden) = (play.Game._columns[0][1], play.Game._columns[0].Skip(2).ToList());
+        Assert.All(hidden, s => Assert.False(s.Owner.ActiveSelf));
+
+        play.Game.DestroyCube(1);
+        play.Game.AfterRemoval();
+
+        Assert.All(hidden, s => Assert.False(s.IsAlive()));
+        Assert.True(shown.IsAlive());
+        play.Step(20);
+        Assert.False(shown.IsAlive());
     }
 
     private static int Index(int x, int y, int z) => x + 4 * (y + z * 3);
