@@ -12,6 +12,12 @@ internal sealed class BoosterPlay
     /// <summary>Nothing stands here: the top-left corner of the screen.</summary>
     public static readonly Vector2 Empty = new(100f, 950f);
 
+    /// <summary>Where the cannon and the UFO stand on this screen: world x 0, 4 units in front of the play plane (6 from
+    /// the camera, where the view is 6 units high), at 27 % and 90 % of the screen's height.</summary>
+    public static readonly Vector3 CannonHome = new(0f, -3f + 0.27f * 6f, -4f);
+
+    public static readonly Vector3 UfoHome = new(0f, -3f + 0.9f * 6f, -4f);
+
     public BoosterPlay(TessimoLevel level, Action<TessimoSettings>? tune = null)
     {
         Play = new PlayScene(level, tune: tune);

@@ -70,7 +70,7 @@ public sealed class CannonTests
     public void The_request_counts_as_used_before_the_cannon_rises_and_the_game_stays_busy_until_the_cannon_has_gone()
     {
         var play = new BoosterPlay(RedRow(9), s => s.cannonRadius = 1f);
-        var home = play.Game.CannonHome;
+        var home = BoosterPlay.CannonHome;
         var buzzes = DeviceVibration.Count;
 
         var answer = Fire(play, 4);
@@ -83,7 +83,8 @@ public sealed class CannonTests
         Assert.Equal(1.1f * play.Game._scale, cannon.Transform.LocalScale.X, 1e-5f);
 
         play.Play.StepUntil(() => Finder.Object("Bullet") != null);
-        Assert.Equal(home, cannon.Transform.Position);
+        Assert.True(Vector3.Distance(home, cannon.Transform.Position) < 1e-4f);
+        Assert.Equal(270f, play.Play.ScreenOf(cannon.Transform.Position).Y, 0.01f);
         Assert.Equal(1.1f * 0.85f * play.Game._scale, cannon.Transform.LocalScale.X, 1e-5f);
         Assert.Equal(0, play.Game._inFlight);
         var shot = Assert.Single(Played(TessimoSfx.Cannon));
@@ -105,6 +106,21 @@ public sealed class CannonTests
         Assert.False(cannon.IsAlive());
         // The frame after the last batch runs the removal checks, then the cannon stays 0.2 s.
         Assert.InRange(lingered, 0.2f, 0.25f);
+    }
+
+    [Theory]
+    [InlineData(false, 270f)]
+    [InlineData(true, 900f)]
+    public void The_cannon_and_the_UFO_stand_at_world_x_0_four_units_before_the_play_plane_at_their_screen_height(bool ufo, float screenY)
+    {
+        var play = new BoosterPlay(RedRow(3));
+        // The camera moved sideways: the homes keep to world x 0, not to the middle of the view.
+        play.Game._cam!.Transform.Position += new Vector3(2f, 0f, 0f);
+
+        var home = ufo ? play.Game.UfoHome : play.Game.CannonHome;
+
+        Assert.Equal((0f, -4f), (home.X, home.Z));
+        Assert.Equal(screenY, play.Play.ScreenOf(home).Y, 0.01f);
     }
 
     [Fact]

@@ -69,6 +69,27 @@ public sealed class PropellerTests
     }
 
     [Fact]
+    public void When_the_first_flyer_is_done_the_next_closes_up_to_its_spot()
+    {
+        // Blue lies behind red, open only at the back: the blue flyer has a target it never sees and stays.
+        var play = new BoosterPlay(Grid(new Int3(3, 3, 2), (x, y, z) => z == 1 && x == 1 && y == 1 ? 1 : 0,
+            Column(Def(color: 0, ammo: 1)), Column(Def(color: 1))));
+        var (red, blue) = (play.Rack(0), play.Rack(1));
+        foreach (var sh in new[] { red, blue })
+        {
+            play.Use(TessimoBoosters.Propeller);
+            play.Tap(play.On(sh));
+        }
+        var firstSpot = red.goal;
+        Assert.NotEqual(firstSpot, blue.goal);
+
+        play.Play.StepUntil(() => red.state == Shooter.State.Leaving);
+
+        Assert.Equal([blue], play.Game._flyers);
+        Assert.Equal(firstSpot, blue.goal);
+    }
+
+    [Fact]
     public void A_shooter_still_on_its_way_to_its_slot_turns_toward_its_flyer_spot_and_the_slot_is_free_at_once()
     {
         var play = new BoosterPlay(Level());

@@ -64,6 +64,23 @@ public sealed class UfoTests
     }
 
     [Fact]
+    public void The_UFO_takes_the_cubes_nearest_to_it_first_the_top_of_a_tower_before_its_foot()
+    {
+        var play = new BoosterPlay(RedBlock(1, 5), s => s.ufoPrefab = null);
+        var order = new List<int>();
+
+        play.Use(TessimoBoosters.Ufo);
+        for (var frame = 0; frame < 10 && play.Body.Remaining > 0; frame++)
+        {
+            order.AddRange(Enumerable.Range(0, 5).Where(i => !play.Body.IsAlive(i) && !order.Contains(i)));
+            play.Play.Step();
+        }
+
+        order.AddRange(Enumerable.Range(0, 5).Where(i => !order.Contains(i)));
+        Assert.Equal([4, 3, 2, 1, 0], order);
+    }
+
+    [Fact]
     public void Every_cube_of_the_most_visible_colour_goes_hidden_ones_too_and_its_queued_shooters_leave_at_the_end()
     {
         // A 3 × 3 × 3 block of red with one blue corner cube in front: red is seen most, and its centre is hidden.
@@ -102,7 +119,7 @@ public sealed class UfoTests
     public void The_UFO_comes_down_sways_while_it_collects_and_flies_off_with_the_game_busy_all_along()
     {
         var play = new BoosterPlay(RedBlock(6, 3));
-        var home = play.Game.UfoHome;
+        var home = BoosterPlay.UfoHome;
         var scale = play.Game._scale;
         var buzzes = DeviceVibration.Count;
 
@@ -124,10 +141,12 @@ public sealed class UfoTests
         // 0.35 s at 60 frames a second, then the first cube goes in the frame after the arrival.
         Assert.InRange(arriving, 21, 23);
         Assert.Equal(play.Play.Settings.ufoPitch, Assert.Single(Played(TessimoSfx.Ufo)).Pitch);
+        Assert.Equal(900f, play.Play.ScreenOf(ufo.Transform.Position).Y, 0.01f);
         var sway = 0f;
         while (play.Body.Remaining > 0)
         {
             Assert.Equal(home.Y, ufo.Transform.Position.Y, 1e-4f);
+            Assert.Equal(home.Z, ufo.Transform.Position.Z, 1e-4f);
             sway = MathF.Max(sway, MathF.Abs(ufo.Transform.Position.X - home.X));
             play.Play.Step();
         }

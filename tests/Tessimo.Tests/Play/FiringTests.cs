@@ -54,6 +54,18 @@ public sealed class FiringTests
     }
 
     [Fact]
+    public void A_bullet_is_the_colour_of_its_shooter_lightened_twelve_percent_toward_white()
+    {
+        var play = new PlayScene(Row([0], Column(Def())), tune: s => s.palette[0].color = new Engine.Maths.Color(0.5f, 0f, 1f, 0.5f));
+        play.Rack(0);
+
+        play.StepUntil(() => play.Game._inFlight == 1);
+
+        var c = Finder.First<Bullet>()!.trail!.startColor;
+        Assert.Equal([0.56f, 0.12f, 1f, 0.56f], new[] { c.R, c.G, c.B, c.A }.Select(v => MathF.Round(v, 5)));
+    }
+
+    [Fact]
     public void A_landed_bullet_goes_back_to_the_pool_and_flies_again()
     {
         var play = new PlayScene(Row(TenRed, Column(Def(), Def())));
