@@ -5,7 +5,8 @@ namespace Tessimo.Tools.Levels.Simulation;
 /// of their colour in view, claim it until the bullet lands, and leave when their ammo or their colour is gone. While
 /// the rack is full (or the columns are empty) and nothing flies or travels, the play is stuck when no shooter in the
 /// rack has an exposed cube of its colour (the game's loss), or when none has fired for a whole turn of the body (the
-/// game would wait for ever unless the player drags the body round).</summary>
+/// game would wait for ever unless the player drags the body round, or, when the colour is left only around a sealed
+/// hollow, lose as well).</summary>
 public sealed class PlaySim
 {
     private readonly SimBody _body;
