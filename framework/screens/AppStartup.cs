@@ -52,10 +52,10 @@ public sealed class AppStartup : Component
     }
 
     /// <summary>The mailto link of the contact e-mail; line breaks go as CR LF, as mail links want them.</summary>
-    internal string ContactLink() =>
+    private string ContactLink() =>
         "mailto:" + serverEmail + "?subject=" + EncodeData(Subject) + "&body=" + EncodeData(ContactBody());
 
-    internal string ContactBody()
+    private string ContactBody()
     {
         var details = string.Format(CultureInfo.InvariantCulture, "ID:{0}\nVersion:{1}\nModel:{2}\n{3}",
             GetUserId(), App.Version, App.DeviceModel, App.OperatingSystem);
