@@ -67,11 +67,14 @@ public sealed partial class ZavPause
     /// <summary>Closes the menu when it is open, which resumes the game; the level's end uses it.</summary>
     internal void Dismiss() => _popup?.Close();
 
+    /// <summary>A level the game refused was never played, so leaving it is free.</summary>
+    private bool LeavingCostsHeart => ZavSettings.Get().quitCostsHeart && !(_flow.IsAlive() && _flow!.IsRefused);
+
     /// <summary>Plays the level again: the heart first (when leaving costs one), then the menu closes, then the start.</summary>
     public void Restart()
     {
         var level = _flow.IsAlive() ? _flow!.Level : null;
-        if (ZavSettings.Get().quitCostsHeart) Economy.LoseHeart();
+        if (LeavingCostsHeart) Economy.LoseHeart();
         _popup?.Close();
         LevelStarter.Play(level, true);
     }
@@ -79,7 +82,7 @@ public sealed partial class ZavPause
     /// <summary>Leaves for home: the heart first (when leaving costs one), then the menu closes, then the scene changes.</summary>
     public void Quit()
     {
-        if (ZavSettings.Get().quitCostsHeart) Economy.LoseHeart();
+        if (LeavingCostsHeart) Economy.LoseHeart();
         _popup?.Close();
         LevelStarter.GoHome();
     }
@@ -98,7 +101,7 @@ public sealed partial class ZavPause
         view.music?.Setup(() => !ZavAudio.MusicMuted, on => ZavAudio.MusicMuted = !on);
         view.sound?.Setup(() => !ZavAudio.Muted, on => ZavAudio.Muted = !on);
         view.vibration?.Setup(() => Haptics.Enabled, SetVibration);
-        var costs = ZavSettings.Get().quitCostsHeart;
+        var costs = LeavingCostsHeart;
         foreach (var mark in view.quitCost ?? [])
         {
             if (mark.IsAlive()) mark!.SetActive(costs);

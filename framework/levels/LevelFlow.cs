@@ -51,6 +51,9 @@ public sealed class LevelFlow : Component
     /// <summary>The level has ended: the HUD takes no booster press and the pause menu stays shut.</summary>
     public bool IsEnded { get; private set; }
 
+    /// <summary>The game could not set the level up, so nothing was played: neither leaving it nor ending it takes a heart.</summary>
+    public bool IsRefused { get; private set; }
+
     /// <summary>The scene's HUD, found when the scene starts; none without one.</summary>
     public ZavHud? Hud { get; private set; }
 
@@ -68,6 +71,12 @@ public sealed class LevelFlow : Component
     public static void Lose()
     {
         if (Instance.IsAlive()) Instance!.End(false, 0);
+    }
+
+    /// <summary>Called by the game when it cannot set the scene's level up; nothing outside the game scene.</summary>
+    public static void Refuse()
+    {
+        if (Instance.IsAlive()) Instance!.IsRefused = true;
     }
 
     public void DevWin() => End(true, 0);
@@ -154,7 +163,7 @@ public sealed class LevelFlow : Component
             Economy.AddCoins(reward);
             LevelProgress.SaveCurrent(LevelProgress.NextAfter(Level));
         }
-        else if (settings.loseCostsHeart)
+        else if (settings.loseCostsHeart && !IsRefused)
         {
             Economy.LoseHeart();
         }

@@ -17,6 +17,8 @@ public sealed partial class TessimoGame
 
     private const float MarkerScale = 0.96f;
 
+    /// <summary>Builds the level, or refuses it with its reason before anything is built; the level flow is told of a
+    /// refusal so that leaving a level that never started costs no heart.</summary>
     public void StartLevel(ZavLevel? level)
     {
         _s = TessimoSettings.Get();
@@ -24,16 +26,18 @@ public sealed partial class TessimoGame
         if (_s == null || _level == null || !_level.HasGrid)
         {
             Log.Error("[Tessimo] Missing TessimoSettings or a valid level (Resources/Tessimo/TessimoSettings).");
+            if (_level?.GridProblem() is { } gridProblem) Refuse(_level, gridProblem);
+            else LevelFlow.Refuse();
+            return;
+        }
+
+        if (SetUpProblem(_level, _s) is { } problem)
+        {
+            Refuse(_level, problem);
             return;
         }
 
         WarnIfUnsound(_level, _s);
-        if (SetUpProblem(_level, _s) is { } problem)
-        {
-            Log.Error($"[Tessimo] {_level.Name} cannot be played: {problem}");
-            return;
-        }
-
         _cam = Camera.Main!;
         _camDist = -_cam.Transform.Position.Z;
         _meshUnit = 1f / MathF.Max(2f * _s.cubeMesh!.Bounds.Extents.X, 0.0001f);
@@ -125,6 +129,12 @@ public sealed partial class TessimoGame
         return shooter;
     }
 
+    private static void Refuse(TessimoLevel level, string problem)
+    {
+        Log.Error($"[Tessimo] {level.Name} cannot be played: {problem}");
+        LevelFlow.Refuse();
+    }
+
     private static void WarnIfUnsound(TessimoLevel level, TessimoSettings settings)
     {
         var problem = level.Validate(settings.palette.Count);
@@ -136,7 +146,9 @@ public sealed partial class TessimoGame
     private static string? SetUpProblem(TessimoLevel level, TessimoSettings settings)
     {
         if (level.HardCheck(settings.palette.Count) is { } problem) return problem;
+        if (EmptyPaletteColorUsed(level, settings) is { } empty) return $"palette colour {empty} is empty in the settings.";
         if (!HasCubes(level)) return "the level has no cubes.";
+        if (!HasShots(level)) return level.columns.Count == 0 ? "the level has no shooter columns." : "no shooter of the level has a shot.";
         if (settings.shooterPrefab == null) return "the settings name no shooter template.";
         if (settings.cubeMesh == null) return "the settings name no cube mesh.";
         var camera = Camera.Main;
@@ -148,6 +160,32 @@ public sealed partial class TessimoGame
     {
         foreach (var v in level.voxels)
             if (v != 0) return true;
+        return false;
+    }
+
+    /// <summary>A palette entry the settings left empty that a cube or a shooter of the level uses, or none.</summary>
+    private static int? EmptyPaletteColorUsed(TessimoLevel level, TessimoSettings settings)
+    {
+        for (var c = 0; c < settings.palette.Count; c++)
+            if (settings.palette[c] == null && (level.CountOfColor(c) > 0 || HasShooterOf(level, c)))
+                return c;
+        return null;
+    }
+
+    private static bool HasShooterOf(TessimoLevel level, int color)
+    {
+        foreach (var column in level.columns)
+        foreach (var shooter in column.shooters)
+            if (shooter.color == color) return true;
+        return false;
+    }
+
+    /// <summary>Without a single shot the level could only get stuck and be lost.</summary>
+    private static bool HasShots(TessimoLevel level)
+    {
+        foreach (var column in level.columns)
+        foreach (var shooter in column.shooters)
+            if (shooter.ammo > 0) return true;
         return false;
     }
 }

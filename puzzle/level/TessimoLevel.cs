@@ -7,6 +7,10 @@ namespace Tessimo;
 /// Cell (x, y, z) lies at x + size.x × (y + z × size.y) of <see cref="voxels"/>; a byte v ≠ 0 is a cube of palette colour v − 1.</summary>
 public sealed class TessimoLevel : ZavLevel
 {
+    /// <summary>The most cells a side the game plays: well above the largest shipped level (20), and small enough
+    /// that the body's per-cell tables and draw batches stay quick to build.</summary>
+    public const int MaxSide = 64;
+
     public Int3 size = new(10, 10, 10);
 
     [LayeredGrid(nameof(size))]
@@ -68,17 +72,26 @@ public sealed class TessimoLevel : ZavLevel
         return HighestVoxel() > paletteCount ? "A cube uses a colour outside the palette." : "";
     }
 
-    /// <summary>What makes the level unplayable rather than just unfair: a grid that does not fit its size, a cube or
+    /// <summary>What makes the level unplayable rather than just unfair: a grid that does not fit its size or is larger
+    /// than the game plays, a cube or
     /// shooter colour the palette does not have (the per-colour tables have no room for it), or a missing entry.
     /// None when the level can be built.</summary>
     public string? HardCheck(int paletteCount)
     {
-        if (size.x < 0 || size.y < 0 || size.z < 0) return $"Grid size {size} is negative.";
-        if (!HasGrid) return $"Voxel grid holds {voxels?.Length ?? 0} cells but its size {size} needs {CellCount}.";
+        if (GridProblem() is { } problem) return problem;
         var highest = HighestVoxel();
         if (highest > paletteCount)
             return $"A cube uses colour {highest - 1} but the palette has {paletteCount} colours.";
         return columns == null ? "The shooter columns are missing." : ShooterProblem(paletteCount);
+    }
+
+    /// <summary>What is wrong with the grid's size or its cells, or none; checked before anything is built from it.</summary>
+    public string? GridProblem()
+    {
+        if (size.x < 0 || size.y < 0 || size.z < 0) return $"Grid size {size} is negative.";
+        if (size.x > MaxSide || size.y > MaxSide || size.z > MaxSide)
+            return $"Grid size {size} is larger than the game plays (at most {MaxSide} cells on a side).";
+        return HasGrid ? null : $"Voxel grid holds {voxels?.Length ?? 0} cells but its size {size} needs {CellCount}.";
     }
 
     private string? ShooterProblem(int paletteCount)

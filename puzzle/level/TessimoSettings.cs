@@ -15,6 +15,7 @@ public sealed class TessimoSettings : DataAsset
     internal static TessimoSettings? _i;
 
     // Palette
+    /// <summary>An empty entry refuses the levels that use its colour.</summary>
     public List<PaletteColor> palette = new();
 
     // Meshes and templates

@@ -47,6 +47,22 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void A_level_the_game_refuses_is_never_lost_and_takes_no_heart()
+    {
+        var noColumns = GameScene.Level(4);
+        LevelProgress.Override = noColumns;
+        using var log = new LogCapture();
+
+        Open();
+        _host.RunSeconds(5f);
+
+        Assert.Contains("[Tessimo] TessimoLevel cannot be played: the level has no shooter columns.", log.Messages(LogLevel.Error));
+        Assert.True(LevelFlow.Instance!.IsRefused);
+        Assert.False(LevelFlow.Instance.IsEnded);
+        Assert.Equal(ZavSettings.Get().maxHearts, Economy.Hearts);
+    }
+
+    [Fact]
     public void The_camera_looks_along_z_from_in_front_of_the_play_plane_and_the_shooters_show_their_shots()
     {
         var game = Open();

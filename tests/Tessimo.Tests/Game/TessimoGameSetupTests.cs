@@ -82,17 +82,36 @@ public sealed class TessimoGameSetupTests
     }
 
     [Fact]
-    public void A_level_of_another_type_or_with_a_grid_of_the_wrong_size_is_missing_a_valid_level()
+    public void A_level_of_another_type_is_missing_a_valid_level()
     {
         var scene = new GameScene();
         using var log = new LogCapture();
-        var wrongSize = GameScene.Level(3, [GameScene.Def()]);
-        wrongSize.size = new Int3(2, 2, 2);
 
         scene.Game.StartLevel(new ZavLevel());
-        scene.Game.StartLevel(wrongSize);
 
-        Assert.Equal([MissingLine, MissingLine], log.Messages(LogLevel.Error));
+        Assert.Equal([MissingLine], log.Messages(LogLevel.Error));
+        Assert.Equal(0, GameScene.CountNamed("VoxelBody"));
+    }
+
+    public static TheoryData<string, Int3> BrokenGrids => new()
+    {
+        { "Voxel grid holds 3 cells but its size 2 x 2 x 2 needs 8.", new Int3(2, 2, 2) },
+        { "Grid size -3 x 1 x 1 is negative.", new Int3(-3, 1, 1) },
+        { "Grid size 100000 x 100000 x 1 is larger than the game plays (at most 64 cells on a side).", new Int3(100000, 100000, 1) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenGrids))]
+    public void A_grid_that_does_not_fit_its_size_keeps_the_missing_line_and_adds_its_own_reason(string reason, Int3 size)
+    {
+        var scene = new GameScene();
+        using var log = new LogCapture();
+        var level = GameScene.Level(3, [GameScene.Def(ammo: 3)]);
+        level.size = size;
+
+        scene.Game.StartLevel(level);
+
+        Assert.Equal([MissingLine, $"[Tessimo] TessimoLevel cannot be played: {reason}"], log.Messages(LogLevel.Error));
         Assert.Equal(0, GameScene.CountNamed("VoxelBody"));
     }
 
@@ -101,6 +120,9 @@ public sealed class TessimoGameSetupTests
         { "the level has no cubes.", () => Emptied(GameScene.Level(3, [GameScene.Def()])) },
         { "A cube uses colour 8 but the palette has 8 colours.", () => Painted(GameScene.Level(2, [GameScene.Def(ammo: 2)]), 9) },
         { "A shooter of column 0 uses colour 8 but the palette has 8 colours.", () => GameScene.Level(2, [GameScene.Def(color: 8)]) },
+        { "the level has no shooter columns.", () => GameScene.Level(3) },
+        { "no shooter of the level has a shot.", () => GameScene.Level(3, [GameScene.Def(ammo: 0)], [GameScene.Def(ammo: -2)]) },
+        { "Grid size 65 x 1 x 1 is larger than the game plays (at most 64 cells on a side).", () => GameScene.Level(65, [GameScene.Def(ammo: 65)]) },
     };
 
     [Theory]
@@ -118,6 +140,22 @@ public sealed class TessimoGameSetupTests
         Assert.Equal(0, GameScene.CountNamed("Slot0"));
         Assert.Equal(0, GameScene.CountNamed("Shooter"));
         Assert.Empty(scene.Game._columns);
+    }
+
+    [Fact]
+    public void An_empty_palette_entry_refuses_the_levels_that_use_its_colour_and_no_others()
+    {
+        var scene = new GameScene();
+        using var log = new LogCapture();
+        scene.Settings.palette[1] = null!;
+
+        scene.Game.StartLevel(GameScene.Level(2, [GameScene.Def(ammo: 1)], [GameScene.Def(color: 1, ammo: 1)]));
+        var refused = scene.Game._body;
+        scene.Game.StartLevel(GameScene.Level(2, [GameScene.Def(ammo: 2)]));
+
+        Assert.Contains("[Tessimo] TessimoLevel cannot be played: palette colour 1 is empty in the settings.", log.Messages(LogLevel.Error));
+        Assert.Null(refused);
+        Assert.Equal(2, scene.Game.Remaining);
     }
 
     [Fact]

@@ -172,6 +172,22 @@ public sealed class ZavPauseTests
         Assert.All(Menu.quitCost, mark => Assert.Equal(costs, mark!.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_a_level_the_game_refused_takes_no_heart_and_shows_no_heart_marks(bool quit)
+    {
+        _game.Refuses = true;
+        Start();
+        HudScene.Pause.Open();
+        Assert.All(Menu!.quitCost!, mark => Assert.False(mark!.ActiveSelf));
+
+        Press(quit ? Menu.quit : Menu.restart);
+        _host.Step();
+
+        Assert.Equal(5, Economy.Hearts);
+    }
+
     [Fact]
     public void Without_the_heart_cost_quit_takes_no_heart()
     {

@@ -11,6 +11,9 @@ internal sealed class FakeGame : IZavGame
 
     public bool IsBusy { get; set; }
 
+    /// <summary>Refuses every level it is given, as a game does with one it cannot set up.</summary>
+    public bool Refuses { get; set; }
+
     /// <summary>The answer given before <see cref="UseBooster"/> returns; none leaves the request waiting.</summary>
     public bool? Answer { get; set; }
 
@@ -20,7 +23,11 @@ internal sealed class FakeGame : IZavGame
 
     public Action<bool>? Waiting { get; private set; }
 
-    public void StartLevel(ZavLevel? level) => Started.Add(level);
+    public void StartLevel(ZavLevel? level)
+    {
+        Started.Add(level);
+        if (Refuses) LevelFlow.Refuse();
+    }
 
     public void UseBooster(string boosterId, Action<bool> done)
     {

@@ -192,6 +192,19 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
+    public void A_level_the_game_refused_takes_no_heart_even_when_it_is_ended_as_lost()
+    {
+        _game.Refuses = true;
+        var flow = StartOn(2);
+
+        flow.DevLose();
+        _host.RunSeconds(0.35f);
+
+        Assert.True(flow.IsRefused);
+        Assert.Equal(5, Economy.Hearts);
+    }
+
+    [Fact]
     public void A_loss_without_a_heart_cost_takes_no_heart_and_still_pops_the_heart_in()
     {
         ZavSettings.Get().loseCostsHeart = false;
