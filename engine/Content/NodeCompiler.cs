@@ -27,8 +27,27 @@ internal static class NodeCompiler
         }
         if (objects.Kind != JsonKind.Array) throw NumberReader.Expected(objects, "objects", "an array of objects");
         var roots = new List<StoredNode>();
-        foreach (var item in objects.Items) roots.Add(Compile(item, context, "", "Object", parentIsRect: false));
-        return new SceneFile(roots);
+        var leftOut = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var item in objects.Items)
+        {
+            if (LeftOutForItsTemplate(item, context) is { } name) leftOut.Add(name);
+            else roots.Add(Compile(item, context, "", "Object", parentIsRect: false));
+        }
+        return new SceneFile(roots, leftOut);
+    }
+
+    /// <summary>The name of a scene object whose template is missing or broken, which the scene is then built without;
+    /// none for any other object. The template's own fault is logged once, where it loads; code that needs the object
+    /// finds none and falls back.</summary>
+    private static string? LeftOutForItsTemplate(JsonTreeNode item, ReadContext context)
+    {
+        if (item.Kind != JsonKind.Object || item.Member("template") is not { Kind: JsonKind.String } reference) return null;
+        var path = reference.Text;
+        if (ResourcePaths.Problem(path) != null || Resources.LoadKind(path, AssetKind.Template) is Template) return null;
+        var name = item.Member("name") is { Kind: JsonKind.String } given ? given.Text : path[(path.LastIndexOf('/') + 1)..];
+        var problem = Resources.Exists(path, AssetKind.Template) ? $"template '{path}' failed to load" : $"no template at '{path}'";
+        context.Error(reference.Line, $"{name}.template", $"{problem}; the scene is built without '{name}'");
+        return name;
     }
 
     private static StoredNode Compile(JsonTreeNode node, ReadContext context, string parentPath, string defaultName, bool parentIsRect)

@@ -12,6 +12,7 @@ internal sealed class TreeBuilder
 {
     private readonly List<PendingNodeRef> _pending = new();
     private readonly List<SceneObject> _roots = new();
+    private IReadOnlySet<string> _leftOut = new HashSet<string>();
 
     public static SceneObject Instantiate(Template template, Transform? parent, (Vector3 Position, Quaternion Rotation)? placement)
     {
@@ -41,7 +42,7 @@ internal sealed class TreeBuilder
         Lifecycle.BeginBatch();
         try
         {
-            var builder = new TreeBuilder();
+            var builder = new TreeBuilder { _leftOut = scene.LeftOut };
             foreach (var stored in scene.Objects) builder._roots.Add(builder.Build(stored, null, null));
             builder.ResolveReferences();
         }
@@ -98,9 +99,20 @@ internal sealed class TreeBuilder
         foreach (var pending in _pending)
         {
             var (value, problem) = NodeResolver.Resolve(pending, _roots);
-            if (problem != null) Log.Error($"{pending.File}:{pending.Marker.Line}: {pending.Marker.Field}: {problem}");
+            if (problem != null)
+            {
+                if (!IntoLeftOut(pending.Marker.Path)) Log.Error($"{pending.File}:{pending.Marker.Line}: {pending.Marker.Field}: {problem}");
+            }
             else Guarded(pending.File, () => pending.Assign(value));
         }
+    }
+
+    /// <summary>A path from a scene root ("/HUD/Fill") into an object the scene was built without.</summary>
+    private bool IntoLeftOut(string path)
+    {
+        if (_leftOut.Count == 0 || path[0] != '/') return false;
+        var slash = path.IndexOf('/', 1);
+        return _leftOut.Contains(slash < 0 ? path[1..] : path[1..slash]);
     }
 
     /// <summary>The file was checked when it loaded, so this catches only what code does with the values (a setter that refuses one).</summary>

@@ -82,6 +82,31 @@ public sealed class SceneFileTests : IDisposable
             Assert.Single(_log.Messages(LogLevel.Error)));
     }
 
+    [Theory]
+    [InlineData("""{ "name": "Hud", "children": [ { "name": "Fill", "comp""", "template 'UI/Hud' failed to load")]
+    [InlineData(null, "no template at 'UI/Hud'")]
+    public void A_broken_or_missing_template_leaves_out_its_object_and_the_rest_of_the_scene_is_built(string? hud, string problem)
+    {
+        var file = Path.Combine(_content.Root, "UI", "Hud.json");
+        if (hud == null) File.Delete(file);
+        else _content.Write("UI/Hud.json", hud);
+
+        _content.Host.LoadFirstScene();
+        _content.Host.Step();
+        var errorsOnFirstLoad = _log.Messages(LogLevel.Error).ToList();
+        SceneManager.Reload();
+        _content.Host.Step();
+
+        var game = Finder.First<SampleGame>()!;
+        Assert.Null(Finder.Object("HUD"));
+        Assert.Null(game.hud);
+        Assert.Null(game.fill);
+        Assert.NotNull(game.cardTemplate);
+        Assert.Contains($"Scenes/Play.json:3: HUD.template: {problem}; the scene is built without 'HUD'", errorsOnFirstLoad);
+        Assert.Equal(hud == null ? 1 : 2, errorsOnFirstLoad.Count);
+        Assert.Equal(errorsOnFirstLoad, _log.Messages(LogLevel.Error));
+    }
+
     [Fact]
     public void Reloading_builds_a_fresh_scene_from_the_same_file()
     {

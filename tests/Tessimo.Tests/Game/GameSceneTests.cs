@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
@@ -63,6 +64,33 @@ public sealed class GameSceneTests
     }
 
     [Fact]
+    public void A_truncated_hud_template_leaves_the_rest_of_the_game_scene_and_the_level_runs_without_a_hud()
+    {
+        var root = Directory.CreateTempSubdirectory("tessimo-content").FullName;
+        try
+        {
+            CopyFolder(ContentRoot.DefaultPath, root);
+            var hud = Path.Combine(root, "Zavrel", "UI", "ZavHud.json");
+            File.WriteAllText(hud, File.ReadAllText(hud)[..200]);
+            var host = new GameHost(new HostOptions { ContentRoot = root });
+            using var log = new LogCapture();
+
+            Assert.True(host.LoadFirstScene("Game"));
+            host.RunFrames(2);
+
+            var game = Assert.IsType<TessimoGame>(ZavGame.Current);
+            Assert.True(game.Remaining > 0);
+            Assert.Null(LevelFlow.Instance!.Hud);
+            Assert.Single(log.Messages(LogLevel.Error), line => line.StartsWith("Zavrel/UI/ZavHud.json:"));
+            Assert.Contains(log.Messages(LogLevel.Error), line => line.Contains("the scene is built without 'HUD'"));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_camera_looks_along_z_from_in_front_of_the_play_plane_and_the_shooters_show_their_shots()
     {
         var game = Open();
@@ -72,5 +100,15 @@ public sealed class GameSceneTests
         var front = game._columns[0][0];
         Assert.Equal(front.ammo.ToString(), front.label!.text);
         Assert.True(Graphics.LastFrame!.Instanced.Length > 0);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
     }
 }
