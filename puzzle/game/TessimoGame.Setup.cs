@@ -145,7 +145,7 @@ public sealed partial class TessimoGame
     /// (the win is only tested after a removal), and the body's radius would be 0.</summary>
     private static string? SetUpProblem(TessimoLevel level, TessimoSettings settings)
     {
-        if (level.HardCheck(settings.palette.Count) is { } problem) return problem;
+        if (level.Refusal(settings.palette.Count) is { } problem) return problem;
         if (EmptyPaletteColorUsed(level, settings) is { } empty) return $"palette colour {empty} is empty in the settings.";
         if (!HasCubes(level)) return "the level has no cubes.";
         if (!HasShots(level)) return level.columns.Count == 0 ? "the level has no shooter columns." : "no shooter of the level has a shot.";

@@ -72,25 +72,33 @@ public sealed class TessimoLevel : ZavLevel
         return HighestVoxel() > paletteCount ? "A cube uses a colour outside the palette." : "";
     }
 
-    /// <summary>What makes the level unplayable rather than just unfair: a grid that does not fit its size or is larger
-    /// than the game plays, a cube or
+    /// <summary>What makes the level unplayable rather than just unfair: a grid that does not fit its size, a cube or
     /// shooter colour the palette does not have (the per-colour tables have no room for it), or a missing entry.
     /// None when the level can be built.</summary>
     public string? HardCheck(int paletteCount)
     {
-        if (GridProblem() is { } problem) return problem;
+        if (ShapeProblem() is { } problem) return problem;
         var highest = HighestVoxel();
         if (highest > paletteCount)
             return $"A cube uses colour {highest - 1} but the palette has {paletteCount} colours.";
         return columns == null ? "The shooter columns are missing." : ShooterProblem(paletteCount);
     }
 
-    /// <summary>What is wrong with the grid's size or its cells, or none; checked before anything is built from it.</summary>
+    /// <summary>What stops the game from playing the grid, or none: a side longer than <see cref="MaxSide"/>, or a grid
+    /// that does not fit its size. Checked before anything is built from it.</summary>
     public string? GridProblem()
     {
-        if (size.x < 0 || size.y < 0 || size.z < 0) return $"Grid size {size} is negative.";
         if (size.x > MaxSide || size.y > MaxSide || size.z > MaxSide)
             return $"Grid size {size} is larger than the game plays (at most {MaxSide} cells on a side).";
+        return ShapeProblem();
+    }
+
+    /// <summary>Why the game will not build the level, or none: a grid it does not play, or what the hard check finds.</summary>
+    public string? Refusal(int paletteCount) => GridProblem() ?? HardCheck(paletteCount);
+
+    private string? ShapeProblem()
+    {
+        if (size.x < 0 || size.y < 0 || size.z < 0) return $"Grid size {size} is negative.";
         return HasGrid ? null : $"Voxel grid holds {voxels?.Length ?? 0} cells but its size {size} needs {CellCount}.";
     }
 

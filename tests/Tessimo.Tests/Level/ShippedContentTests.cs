@@ -33,7 +33,7 @@ public sealed class ShippedContentTests
         Assert.All(levels, level =>
         {
             Assert.Equal("", level.Validate(paletteCount));
-            Assert.Null(level.HardCheck(paletteCount));
+            Assert.Null(level.Refusal(paletteCount));
         });
     }
 

@@ -85,10 +85,6 @@ public sealed class TessimoLevelTests
         { "negative shooter", Levels.Make(new Int3(1, 1, 1), [1], (-1, 1)), "A shooter of column 0 uses colour -1 but the palette has 3 colours." },
         { "wrong size", Levels.Make(new Int3(2, 2, 1), [1], (0, 1)), "Voxel grid holds 1 cells but its size 2 x 2 x 1 needs 4." },
         { "negative size", Levels.Make(new Int3(-1, -1, 1), [1], (0, 1)), "Grid size -1 x -1 x 1 is negative." },
-        { "64 on a side is played", Levels.Solid(64, 1, 1), null },
-        { "65 on a side", Levels.Solid(1, 65, 1), "Grid size 1 x 65 x 1 is larger than the game plays (at most 64 cells on a side)." },
-        { "huge declared size", Levels.Make(new Int3(100000, 100000, 1), [1], (0, 1)),
-            "Grid size 100000 x 100000 x 1 is larger than the game plays (at most 64 cells on a side)." },
     };
 
     [Theory]
@@ -96,5 +92,21 @@ public sealed class TessimoLevelTests
     public void Hard_check_rejects_only_what_the_body_cannot_hold(string name, TessimoLevel level, string? expected)
     {
         Assert.True(level.HardCheck(3) == expected, $"{name}: got \"{level.HardCheck(3)}\"");
+    }
+
+    public static TheoryData<string, TessimoLevel, string?> GridProblemCases => new()
+    {
+        { "64 on a side is played", Levels.Solid(64, 1, 1), null },
+        { "65 on a side", Levels.Solid(1, 65, 1), "Grid size 1 x 65 x 1 is larger than the game plays (at most 64 cells on a side)." },
+        { "huge declared size", Levels.Make(new Int3(100000, 100000, 1), [1], (0, 1)),
+            "Grid size 100000 x 100000 x 1 is larger than the game plays (at most 64 cells on a side)." },
+        { "wrong size", Levels.Make(new Int3(2, 2, 1), [1], (0, 1)), "Voxel grid holds 1 cells but its size 2 x 2 x 1 needs 4." },
+    };
+
+    [Theory]
+    [MemberData(nameof(GridProblemCases))]
+    public void The_game_plays_no_grid_longer_than_64_on_a_side(string name, TessimoLevel level, string? expected)
+    {
+        Assert.True(level.GridProblem() == expected, $"{name}: got \"{level.GridProblem()}\"");
     }
 }

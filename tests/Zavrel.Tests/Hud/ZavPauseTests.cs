@@ -182,7 +182,7 @@ public sealed class ZavPauseTests
         HudScene.Pause.Open();
         Assert.All(Menu!.quitCost!, mark => Assert.False(mark!.ActiveSelf));
 
-        Press(quit ? Menu.quit : Menu.restart);
+        Press(_host, quit ? Menu.quit : Menu.restart);
         _host.Step();
 
         Assert.Equal(5, Economy.Hearts);

@@ -12,7 +12,7 @@ public static class ContentCheck
         var loaded = Resources.Load<TessimoLevel>(resourcePath);
         if (loaded == null) return [$"{resourcePath}: the game cannot load it"];
         if (loaded.Validate(paletteCount) is { Length: > 0 } invalid) problems.Add($"{resourcePath}: {invalid}");
-        if (loaded.HardCheck(paletteCount) is { } broken) problems.Add($"{resourcePath}: {broken}");
+        if (loaded.Refusal(paletteCount) is { } broken) problems.Add($"{resourcePath}: {broken}");
         if (loaded.levelNumber != meant.levelNumber) problems.Add($"{resourcePath}: level number {loaded.levelNumber}, meant {meant.levelNumber}");
         if (loaded.size.ToString() != meant.size.ToString() || !loaded.voxels.AsSpan().SequenceEqual(meant.voxels))
             problems.Add($"{resourcePath}: the grid reads back differently");

@@ -36,7 +36,7 @@ public sealed class PlaySim
     /// <summary>Plays the level out. A level the game would refuse to build is refused here too, with the game's reason.</summary>
     public static SimResult Run(TessimoLevel level, int colors, PlayRules rules, IShooterPicker picker)
     {
-        if (level.HardCheck(colors) is { } problem)
+        if (level.Refusal(colors) is { } problem)
             throw new ArgumentException($"Level {level.levelNumber} cannot be played: {problem}", nameof(level));
         return new PlaySim(level, colors, rules, picker).Play();
     }
