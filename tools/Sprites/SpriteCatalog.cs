@@ -18,5 +18,6 @@ public static class SpriteCatalog
         .. LogoSprite.All(),
         .. LoadingBarSprites.All(),
         .. BoosterSprites.All(),
+        .. ShopSprites.All(),
     ];
 }

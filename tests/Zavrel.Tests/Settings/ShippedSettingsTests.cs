@@ -56,4 +56,18 @@ public sealed class ShippedSettingsTests
         Assert.Empty(log.Lines);
         Assert.All(Enum.GetValues<SkinSprite>().Where(s => s != SkinSprite.None), s => Assert.NotNull(skin.Get(s)));
     }
+
+    [Fact]
+    public void The_shipped_shop_fills_every_placement_with_packs_of_known_boosters_that_fit_their_widgets()
+    {
+        var products = ZavSettings.Get().products;
+
+        Assert.All([ShopPlacement.StarterCard, ShopPlacement.LimitedCard, ShopPlacement.MainRow, ShopPlacement.MoreOffers],
+            placement => Assert.NotEmpty(Iap.At(placement)));
+        Assert.Single(products, p => p!.removeAds);
+        Assert.Equal(products.Count, products.Select(p => p!.id).Distinct().Count());
+        Assert.All(products, p => Assert.All(p!.boosters, b => Assert.NotNull(BoosterStore.Def(b!.booster))));
+        Assert.All(Iap.At(ShopPlacement.StarterCard).Concat(Iap.At(ShopPlacement.LimitedCard)), p => Assert.InRange(p.boosters.Count, 1, 3));
+        Assert.InRange(Iap.At(ShopPlacement.MoreOffers).Count, 1, 5);
+    }
 }

@@ -25,6 +25,10 @@ public sealed class UiTemplateTests
         { "ResultPopup", typeof(ResultPopupView) },
         { "SplashScreenUI", typeof(SplashView) },
         { "SettingsPopup", typeof(SettingsPopupView) },
+        { "PackCard", typeof(PackCardView) },
+        { "ShopRow", typeof(ShopRowView) },
+        { "MoreOfferRow", typeof(MoreOfferRowView) },
+        { "MoreOffersPopup", typeof(MoreOffersPopupView) },
     };
 
     [Theory]

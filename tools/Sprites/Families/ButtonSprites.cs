@@ -18,7 +18,7 @@ public static class ButtonSprites
         yield return Button("buttonOrange", Ink.OrangeLight, Ink.Orange, Ink.OrangeDark);
     }
 
-    private static SpriteDef Button(string name, SKColor light, SKColor face, SKColor lip) =>
+    public static SpriteDef Button(string name, SKColor light, SKColor face, SKColor lip) =>
         new(name, Width, Height, c => Draw(c, light, face, lip), Border: Border);
 
     public static void Draw(SKCanvas canvas, SKColor light, SKColor face, SKColor lip)
