@@ -11,6 +11,7 @@ using Engine.Timing;
 using Engine.Ui;
 using Raylib_cs;
 using Tessimo.Desktop.Audio;
+using Tessimo.Desktop.Demos;
 using Tessimo.Desktop.Device;
 using Tessimo.Desktop.Input;
 using Tessimo.Desktop.Rendering;
@@ -58,6 +59,7 @@ internal sealed class DesktopGame : IDisposable
         GameAssemblies.Load();
         LaunchLevel.Apply(options.Level);
         SmokeScene.Register();
+        ShopDemoScene.Register();
     }
 
     public static int Run(LaunchOptions options)
@@ -100,7 +102,7 @@ internal sealed class DesktopGame : IDisposable
         if (_options.Scene != null)
         {
             if (SceneManager.CanLoad(_options.Scene)) return _options.Scene;
-            Console.Error.WriteLine($"tessimo: there is no scene '{_options.Scene}'. Scenes: {string.Join(", ", SceneManager.BuildList.Append(SmokeScene.Name))}.");
+            Console.Error.WriteLine($"tessimo: there is no scene '{_options.Scene}'. Scenes: {string.Join(", ", SceneManager.BuildList.Append(SmokeScene.Name).Concat(ShopDemoScene.Names))}.");
             return null;
         }
         if (SceneManager.BuildList.Count > 0) return SceneManager.BuildList[0];

@@ -37,6 +37,7 @@ public sealed class UiTemplateTests
     [InlineData("ToggleMusic")]
     [InlineData("ToggleSound")]
     [InlineData("ToggleVibration")]
+    [InlineData("PackSlot")]
     public void The_shipped_ui_templates_build_without_a_complaint(string name)
     {
         using var log = new LogCapture();
