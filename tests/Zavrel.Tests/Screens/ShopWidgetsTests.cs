@@ -113,7 +113,7 @@ public sealed class ShopWidgetsTests
         var pack = new IapProduct { id = "starter", defaultPrice = "$1.99", oneTime = true };
 
         card.Bind(pack, Buy);
-        OfferProbe.Click(_host, card.buy!);
+        OfferProbe.Press(_host, card.buy!);
 
         Assert.Equal("$1.99", card.buy!.label!.text);
         Assert.Equal(Ui.Green, card.buyFace!.color);
@@ -129,7 +129,7 @@ public sealed class ShopWidgetsTests
         Prefs.SetInt(Iap.BoughtKey(pack), 1);
 
         card.Bind(pack, Buy);
-        OfferProbe.Click(_host, card.buy!);
+        OfferProbe.Press(_host, card.buy!);
 
         Assert.Equal("Owned", card.buy!.label!.text);
         Assert.Equal(UiSkin.Get().disabled, card.buyFace!.color);
@@ -144,8 +144,8 @@ public sealed class ShopWidgetsTests
         var starter = new IapProduct { id = "starter", defaultPrice = "$1.99", coins = 2000, oneTime = true };
         card.Bind(starter, p => Iap.Buy(p, _ => card.Refresh()));
 
-        OfferProbe.Click(_host, card.buy!);
-        OfferProbe.Click(_host, card.buy!);
+        OfferProbe.Press(_host, card.buy!);
+        OfferProbe.Press(_host, card.buy!);
 
         Assert.Equal(3000, Economy.Coins);
         Assert.Equal("Owned", card.buy!.label!.text);
@@ -161,7 +161,7 @@ public sealed class ShopWidgetsTests
         card.Bind(first, _ => _bought.Add(new IapProduct()));
 
         card.Bind(second, Buy);
-        OfferProbe.Click(_host, card.buy!);
+        OfferProbe.Press(_host, card.buy!);
 
         Assert.Equal([second], _bought);
     }
@@ -190,7 +190,7 @@ public sealed class ShopWidgetsTests
 
         Economy.NoAds = true;
         row.Refresh();
-        OfferProbe.Click(_host, row.buy);
+        OfferProbe.Press(_host, row.buy);
 
         Assert.False(row.coinIcon!.ActiveSelf);
         Assert.Equal(("Remove Ads", row.nameXPlain), (row.nameText!.text, NamePosition(row.nameText).X));
@@ -218,7 +218,7 @@ public sealed class ShopWidgetsTests
         Ads.Init();
 
         row.Bind(Iap.RemoveAdsProduct()!, Buy);
-        OfferProbe.Click(_host, row.buy!);
+        OfferProbe.Press(_host, row.buy!);
 
         Assert.Equal(1, Prefs.GetInt("Game.NoAds"));
         Assert.False(row.coinIcon!.ActiveSelf);
@@ -238,9 +238,9 @@ public sealed class ShopWidgetsTests
             Iap.Buy(p, null);
         });
 
-        OfferProbe.Click(_host, row.buy!);
+        OfferProbe.Press(_host, row.buy!);
         var afterFirst = row.buy!.label!.text;
-        OfferProbe.Click(_host, row.buy);
+        OfferProbe.Press(_host, row.buy);
 
         Assert.Equal("$3.99", afterFirst);
         Assert.Equal([removeAds], _bought);
