@@ -13,6 +13,7 @@ public static class SpriteCatalog
         .. GlyphSprites.All(),
         .. RewardSprites.All(),
         .. StarSprites.All(),
+        .. FxSprites.All(),
         .. NavSprites.All(),
         .. BackgroundSprites.All(),
         .. LogoSprite.All(),
