@@ -119,6 +119,7 @@ public sealed class LevelFlow : Component
         LevelProgress.Override = null;
         LevelProgress.SessionStarted = true;
         Ads.SetBanner(Ads.BannerAllowed(LevelNumber));
+        AddBannerLayout();
         Hud = Finder.First<ZavHud>();
         if (Hud != null) Hud.Init(this);
         else Log.Warning(NoHudWarning);
@@ -138,6 +139,11 @@ public sealed class LevelFlow : Component
     {
         if (Instance == this) Instance = null;
         Ads.SetBanner(false);
+    }
+
+    private void AddBannerLayout()
+    {
+        if (GetComponent<BannerLayout>() == null) Owner.AddComponent<BannerLayout>();
     }
 
     /// <summary>Settles first, so leaving the app during the wait keeps the coins, the progress and the heart; the wait
@@ -183,6 +189,7 @@ public sealed class LevelFlow : Component
             if (view.reward != null) view.reward.text = "+" + reward.ToString(CultureInfo.InvariantCulture);
             StartRoutine(PopIn(view.star));
             SetupDoubleReward(view);
+            FlyCoins(view.reward?.Transform as RectTransform, ZavSettings.Get().winCoinFlyCount);
         }
         else
         {
@@ -218,6 +225,13 @@ public sealed class LevelFlow : Component
         if (!target.IsAlive()) yield break;
         target.LocalScale = Vector3.One;
         target.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>Flies <paramref name="count"/> coins from <paramref name="from"/> to the HUD's coin pill; nothing without
+    /// a HUD with a coin pill.</summary>
+    private void FlyCoins(RectTransform? from, int count)
+    {
+        if (count >= 1 && Hud.IsAlive() && Hud!.coinPill != null) ZavFx.CoinFly(from, Hud.coinPill, count);
     }
 
     /// <summary>The doubled reward for a rewarded ad is not offered: its button stays hidden.</summary>
