@@ -14,20 +14,21 @@ public static class FxSprites
         yield return new SpriteDef("confetti", 48, 32, Confetti);
     }
 
-    /// <summary>A sharp four-point twinkle with a shorter diagonal cross and a soft halo behind it.</summary>
+    /// <summary>A bold four-point twinkle with a shorter diagonal cross and a bright halo, so it still reads at a
+    /// few pixels across.</summary>
     private static void Glint(SKCanvas canvas)
     {
         const float C = 48;
-        using var halo = Paints.Radial(new SKPoint(C, C), 30, [Ink.WithAlpha(Ink.White, 0.7f), Ink.WithAlpha(Ink.White, 0.15f), SKColors.Transparent], [0, 0.45f, 1]);
-        canvas.DrawCircle(C, C, 30, halo);
-        using var paint = Paints.Fill(SKColors.White);
-        using var diagonal = Twinkle(C, 20, 3);
+        using var halo = Paints.Radial(new SKPoint(C, C), 34, [Ink.WithAlpha(Ink.White, 0.95f), Ink.WithAlpha(Ink.White, 0.35f), SKColors.Transparent], [0, 0.4f, 1]);
+        canvas.DrawCircle(C, C, 34, halo);
+        using var diagonal = Twinkle(C, 30, 7);
         canvas.Save();
         canvas.RotateDegrees(45, C, C);
-        using var soft = Paints.Fill(Ink.WithAlpha(Ink.White, 0.75f));
+        using var soft = Paints.Fill(Ink.WithAlpha(Ink.White, 0.85f));
         canvas.DrawPath(diagonal, soft);
         canvas.Restore();
-        using var main = Twinkle(C, 46, 5);
+        using var main = Twinkle(C, 47, 11);
+        using var paint = Paints.Fill(SKColors.White);
         canvas.DrawPath(main, paint);
     }
 
