@@ -18,7 +18,7 @@ internal static class ShopDemoScene
 
     public const string OffersName = "ShopOffersDemo";
 
-    private const string Ui = "Zavrel/UI/";
+    private const string UiFolder = "Zavrel/UI/";
 
     public static IEnumerable<string> Names => [Name, OffersName];
 
@@ -77,8 +77,8 @@ internal static class ShopDemoScene
 
     private static T? Place<T>(string template, Transform canvas, Vector2 position, Vector2 size) where T : Component
     {
-        var root = Resources.Load<Template>(Ui + template)?.Instantiate(canvas);
-        Zavrel.Ui.Place(root?.Transform as RectTransform, position, size);
+        var root = Resources.Load<Template>(UiFolder + template)?.Instantiate(canvas);
+        Ui.Place(root?.Transform as RectTransform, position, size);
         return root?.GetComponent<T>();
     }
 }
