@@ -28,6 +28,7 @@ internal sealed class DesktopGame : IDisposable
     private const float CountedFrameSeconds = 1f / 60f;
 
     private readonly LaunchOptions _options;
+    private readonly RaylibInput _input = new();
     private readonly GameHost _host;
     private readonly FileLogSink? _logFile;
     private readonly FrameStats _stats = new();
@@ -44,7 +45,7 @@ internal sealed class DesktopGame : IDisposable
         _options = options;
         _host = new GameHost(new HostOptions
         {
-            Input = new RaylibInput(),
+            Input = _input,
             Clock = new SystemClock(),
             Realtime = new StopwatchRealtime(),
             MaxDelta = 1f / 3f,
@@ -75,6 +76,7 @@ internal sealed class DesktopGame : IDisposable
         _fonts?.Dispose();
         _audio?.Dispose();
         if (_windowOpen) GameWindow.Close();
+        _input.Dispose();
         _logFile?.Dispose();
     }
 

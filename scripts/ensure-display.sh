@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Makes sure a virtual X display and a software OpenGL driver are installed, so the desktop
-# binary can render under Xvfb (smoke test, screenshots). Quiet and idempotent; needs root.
+# Makes sure a virtual X display, a software OpenGL driver and the X input and test extension libraries are
+# installed, so the desktop binary can render under Xvfb (smoke test, screenshots) and the click tests can click.
+# Quiet and idempotent; needs root.
 set -euo pipefail
 
-packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0)
+packages=(xvfb xauth libgl1-mesa-dri libglx-mesa0 libxi6 libxtst6)
 
 missing=()
 for package in "${packages[@]}"; do

@@ -6,9 +6,12 @@ namespace Tessimo.Desktop.Input;
 
 /// <summary>Reads the window's mouse, touch and keyboard once a frame. Raylib counts pixels from the
 /// top-left with y down; the game's input is from the bottom-left with y up, so y is flipped here
-/// (<see cref="CoordinateConversion.FromWindow"/>).</summary>
-internal sealed class RaylibInput : IInputSource
+/// (<see cref="CoordinateConversion.FromWindow"/>). The left button goes through <see cref="PointerEdges"/> with the
+/// display's own button events, so a click between two frames is not lost.</summary>
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
+    private readonly PointerEdges _edges = new();
+    private readonly X11RawButtons? _displayButtons = X11RawButtons.Open();
     private bool _touchWasDown;
 
     public void Read(InputSnapshot into)
@@ -20,11 +23,15 @@ internal sealed class RaylibInput : IInputSource
         ReadKeys(into);
     }
 
-    private static void ReadMouse(InputSnapshot into, int height)
+    public void Dispose() => _displayButtons?.Dispose();
+
+    private void ReadMouse(InputSnapshot into, int height)
     {
         into.MousePresent = true;
-        into.MouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        into.MousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        _displayButtons?.Drain(_edges, Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
+        var (down, pressed) = _edges.Frame(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left));
+        into.MouseDown = down;
+        into.MousePressed = pressed;
         into.MousePosition = CoordinateConversion.FromWindow(Raylib.GetMousePosition(), height);
         into.MouseWheel = Raylib.GetMouseWheelMove();
     }
