@@ -15,6 +15,7 @@ public static class SpriteCatalog
         .. StarSprites.All(),
         .. FxSprites.All(),
         .. NavSprites.All(),
+        .. HomeSprites.All(),
         .. BackgroundSprites.All(),
         .. LogoSprite.All(),
         .. LoadingBarSprites.All(),
