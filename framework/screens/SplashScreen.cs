@@ -31,12 +31,7 @@ public sealed class SplashScreen : Component
         var settings = ZavSettings.Get();
         Time.TargetFrameRate = settings.targetFrameRate;
         Time.TimeScale = 1f;
-        SceneBackdrop.EnsureCamera(UiSkin.Get().backgroundColor);
-        UiRouter.Ensure();
-        Economy.Touch();
-        Ads.Init();
-        Ads.SetBanner(false);
-        ZavAudio.PlayMusic();
+        ScreenScene.Start();
         _view = FindOrMakeView();
         if (_view == null) return;
         ShowLogoOrTitle(_view, settings.gameTitle);
