@@ -12,10 +12,13 @@ internal static class FlowScene
 
     public static void Register(ZavLevel? editorLevel = null)
     {
-        var settings = ZavSettings.Get();
-        SceneManager.Register(settings.gameScene, () => new SceneObject("LevelFlow").AddComponent<LevelFlow>().editorLevel = editorLevel);
-        SceneManager.Register(settings.homeScene, () => new SceneObject(HomeMarker));
+        RegisterGame(editorLevel);
+        SceneManager.Register(ZavSettings.Get().homeScene, () => new SceneObject(HomeMarker));
     }
+
+    /// <summary>The game scene alone, for tests that load the shipped home scene.</summary>
+    public static void RegisterGame(ZavLevel? editorLevel = null) =>
+        SceneManager.Register(ZavSettings.Get().gameScene, () => new SceneObject("LevelFlow").AddComponent<LevelFlow>().editorLevel = editorLevel);
 
     /// <summary>Loads the game scene and runs its first frame, in which the flow starts.</summary>
     public static LevelFlow Start(GameHost host)

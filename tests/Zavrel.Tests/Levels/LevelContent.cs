@@ -5,8 +5,8 @@ using Engine.Timing;
 
 namespace Zavrel.Tests;
 
-/// <summary>Hosts over a content folder with the shipped UI and effect templates and sprites (no settings or skin asset, so the
-/// built-in settings apply) and plain level assets of the given numbers. The files are named so that their path order
+/// <summary>Hosts over a content folder with the shipped UI and effect templates, sprites and scene files (no settings or
+/// skin asset, so the built-in settings apply) and plain level assets of the given numbers. The files are named so that their path order
 /// is the order the numbers are given in, not the numbers' order. One folder per set of numbers, made once.</summary>
 internal static class LevelContent
 {
@@ -25,7 +25,7 @@ internal static class LevelContent
     private static string Make(int[] levelNumbers)
     {
         var root = Directory.CreateTempSubdirectory("zavrel-level-content").FullName;
-        foreach (var folder in new[] { "Zavrel/UI", "Zavrel/Fx", "Zavrel/Sprites" })
+        foreach (var folder in new[] { "Zavrel/UI", "Zavrel/Fx", "Zavrel/Sprites", "Scenes" })
         {
             var target = Directory.CreateDirectory(Path.Combine(root, folder)).FullName;
             foreach (var file in Directory.GetFiles(Path.Combine(ContentRoot.DefaultPath, folder)))

@@ -29,6 +29,7 @@ public sealed class UiTemplateTests
         { "ShopRow", typeof(ShopRowView) },
         { "MoreOfferRow", typeof(MoreOfferRowView) },
         { "MoreOffersPopup", typeof(MoreOffersPopupView) },
+        { "MainScreen", typeof(MainScreenView) },
     };
 
     [Theory]
