@@ -36,7 +36,7 @@ internal static class CommandLine
 
         private readonly Option<int?> _level = new("--level")
         {
-            Description = "Level number to play",
+            Description = "Level number to play, in the game scene",
             HelpName = "N",
             CustomParser = PositiveNumber,
         };

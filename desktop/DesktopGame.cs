@@ -17,6 +17,7 @@ using Tessimo.Desktop.Input;
 using Tessimo.Desktop.Rendering;
 using Tessimo.Desktop.Smoke;
 using Tessimo.Desktop.Text;
+using Zavrel;
 
 namespace Tessimo.Desktop;
 
@@ -97,8 +98,9 @@ internal sealed class DesktopGame : IDisposable
         return _screenshotFailed ? 1 : 0;
     }
 
-    /// <summary>The scene asked for, else the build list's first, else the built-in smoke scene; none (with a
-    /// message) when the asked-for scene does not exist.</summary>
+    /// <summary>The scene asked for; else the game scene when a level was asked for, since the home screen drops any
+    /// level chosen before it; else the build list's first, else the built-in smoke scene. None (with a message) when
+    /// the asked-for scene does not exist.</summary>
     private string? FirstScene()
     {
         if (_options.Scene != null)
@@ -107,6 +109,7 @@ internal sealed class DesktopGame : IDisposable
             Console.Error.WriteLine($"tessimo: there is no scene '{_options.Scene}'. Scenes: {string.Join(", ", SceneManager.BuildList.Append(SmokeScene.Name).Concat(ShopDemoScene.Names))}.");
             return null;
         }
+        if (_options.Level != null) return ZavSettings.Get().gameScene;
         if (SceneManager.BuildList.Count > 0) return SceneManager.BuildList[0];
         Log.Warning("Scenes/Build.json lists no scenes; starting the built-in smoke scene.");
         return SmokeScene.Name;
