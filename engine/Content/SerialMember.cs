@@ -14,6 +14,7 @@ internal sealed class SerialMember
         Name = field.Name;
         Type = field.FieldType;
         Grid = field.GetCustomAttribute<LayeredGridAttribute>();
+        RefusesNull = !Type.IsValueType && new NullabilityInfoContext().Create(field).WriteState == NullabilityState.NotNull;
     }
 
     public SerialMember(PropertyInfo property)
@@ -22,6 +23,7 @@ internal sealed class SerialMember
         Name = property.Name;
         Type = property.PropertyType;
         Grid = property.GetCustomAttribute<LayeredGridAttribute>();
+        RefusesNull = !Type.IsValueType && new NullabilityInfoContext().Create(property).WriteState == NullabilityState.NotNull;
     }
 
     public string Name { get; }
@@ -29,6 +31,9 @@ internal sealed class SerialMember
     public Type Type { get; }
 
     public LayeredGridAttribute? Grid { get; }
+
+    /// <summary>Declared without "?": a null from a file would only break the code that reads it later.</summary>
+    public bool RefusesNull { get; }
 
     /// <summary>False for set-only shorthands, which files may use but the writer leaves out.</summary>
     public bool CanRead => _field != null || _property!.GetMethod != null;

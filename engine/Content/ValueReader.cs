@@ -47,6 +47,11 @@ internal static class ValueReader
                 context.Warn(line, field, $"{type.Name} has no field '{key}'; ignored");
                 continue;
             }
+            if (value.Kind == JsonKind.Null && member.RefusesNull)
+            {
+                context.Warn(line, field, "null is not allowed here; kept the default");
+                continue;
+            }
             var read = Read(value, member.Type, context, field);
             if (target != null) Assign(target, member, read, context, line, field);
         }

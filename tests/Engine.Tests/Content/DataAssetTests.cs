@@ -158,6 +158,24 @@ public sealed class DataAssetTests : IDisposable
     }
 
     [Theory]
+    [InlineData("\"title\": null,", "title")]
+    [InlineData("\"modes\": null,", "modes")]
+    [InlineData("\"rewards\": null,", "rewards")]
+    [InlineData("\"cells\": null,", "cells")]
+    public void A_null_for_a_member_that_cannot_be_null_keeps_its_default_with_a_warning(string line3, string field)
+    {
+        _content.Write("Data/Odd.json", "{\n  \"$type\": \"SampleSettings\",\n  " + line3 + "\n  \"record\": null\n}\n");
+
+        var loaded = Resources.Load<SampleSettings>("Data/Odd");
+
+        Assert.NotNull(loaded);
+        var fresh = new SampleSettings();
+        Assert.Equal((fresh.title, fresh.modes, fresh.rewards.Count, fresh.cells), (loaded.title, loaded.modes, loaded.rewards.Count, loaded.cells));
+        Assert.Null(loaded.record);
+        Assert.Equal($"Data/Odd.json:3: {field}: null is not allowed here; kept the default", Assert.Single(_log.Messages(LogLevel.Warning)));
+    }
+
+    [Theory]
     [InlineData("\"lives\": \"three\",", "lives", "expected a number")]
     [InlineData("\"lives\": 2.5,", "lives", "whole number")]
     [InlineData("\"lives\": 3000000000,", "lives", "out of range")]
