@@ -136,7 +136,24 @@ public sealed partial class ZavSettings : DataAsset
             _instance = new ZavSettings();
             Log.Info(MissingAssetLine);
         }
+        else _instance.ReplaceUnworkable();
         return _instance;
+    }
+
+    /// <summary>Values the game cannot run on are said once, as the asset loads, and replaced by their defaults;
+    /// values that merely look odd stay as they are.</summary>
+    private void ReplaceUnworkable()
+    {
+        var defaults = new ZavSettings();
+        if (maxHearts < 1) maxHearts = Unworkable(nameof(maxHearts), maxHearts, defaults.maxHearts, "a player needs a heart to play");
+        if (heartRegenMinutes < 1)
+            heartRegenMinutes = Unworkable(nameof(heartRegenMinutes), heartRegenMinutes, defaults.heartRegenMinutes, "a heart takes at least a minute to come back");
+    }
+
+    private static int Unworkable(string field, int value, int fallback, string why)
+    {
+        Log.Warning($"[Zavrel] {ResourcePath}: {field} {value} cannot work ({why}); using {fallback}.");
+        return fallback;
     }
 
     /// <summary>The preference key for <paramref name="name"/>: the prefix, a point and the name.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Content;
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Rendering;
 
 namespace Tessimo;
@@ -132,5 +133,29 @@ public sealed class TessimoSettings : DataAsset
 
     /// <summary>The settings asset, loaded on first use. No built-in fallback: without the asset the answer is none,
     /// and the next call tries again.</summary>
-    public static TessimoSettings? Get() => _i ??= Resources.Load<TessimoSettings>(ResourcePath);
+    public static TessimoSettings? Get()
+    {
+        if (_i != null) return _i;
+        _i = Resources.Load<TessimoSettings>(ResourcePath);
+        _i?.ReplaceUnworkable();
+        return _i;
+    }
+
+    /// <summary>Values no level can be played with are said once, as the asset loads, and replaced by their defaults;
+    /// values that merely look odd stay as they are.</summary>
+    private void ReplaceUnworkable()
+    {
+        var defaults = new TessimoSettings();
+        if (rackSlots < 1) rackSlots = Unworkable(nameof(rackSlots), rackSlots, defaults.rackSlots, "a shooter needs a slot to fire from");
+        if (visibleQueueRows < 1)
+            visibleQueueRows = Unworkable(nameof(visibleQueueRows), visibleQueueRows, defaults.visibleQueueRows, "a hidden front shooter cannot be tapped");
+        if (!(shotsPerSecond > 0f))
+            shotsPerSecond = Unworkable(nameof(shotsPerSecond), shotsPerSecond, defaults.shotsPerSecond, "a shooter that never fires clears nothing");
+    }
+
+    private static T Unworkable<T>(string field, T value, T fallback, string why)
+    {
+        Log.Warning(FormattableString.Invariant($"[Tessimo] {ResourcePath}: {field} {value} cannot work ({why}); using {fallback}."));
+        return fallback;
+    }
 }

@@ -1,4 +1,5 @@
 using Engine.Content;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Rendering;
 
@@ -61,10 +62,40 @@ public sealed class ShippedContentTests
     }
 
     [Theory]
-    [InlineData("null", "No shooter columns.", "The shooter columns are missing.")]
+    [InlineData("\"rackSlots\": 0", "rackSlots 0 cannot work")]
+    [InlineData("\"rackSlots\": -2", "rackSlots -2 cannot work")]
+    [InlineData("\"visibleQueueRows\": 0", "visibleQueueRows 0 cannot work")]
+    [InlineData("\"shotsPerSecond\": 0", "shotsPerSecond 0 cannot work")]
+    [InlineData("\"shotsPerSecond\": -14", "shotsPerSecond -14 cannot work")]
+    [InlineData("\"palette\": null", "palette: null is not allowed here")]
+    [InlineData("\"rackSlots\": 1, \"visibleQueueRows\": 1, \"shotsPerSecond\": 0.5, \"stuckSeconds\": 0", null)]
+    public void A_setting_no_level_can_be_played_with_is_said_once_and_replaced_by_its_default_and_odd_ones_stay(string fields, string? warning)
+    {
+        var root = Directory.CreateTempSubdirectory().FullName;
+        _ = new GameHost(new HostOptions { ContentRoot = root });
+        using var log = new LogCapture();
+        Directory.CreateDirectory(Path.Combine(root, "Tessimo"));
+        File.WriteAllText(Path.Combine(root, "Tessimo", "TessimoSettings.json"), $$"""{ "$type": "TessimoSettings", {{fields}} }""");
+
+        var settings = TessimoSettings.Get()!;
+        TessimoSettings.Get();
+
+        if (warning == null)
+        {
+            Assert.Empty(log.Lines);
+            Assert.Equal((1, 1, 0.5f), (settings.rackSlots, settings.visibleQueueRows, settings.shotsPerSecond));
+            return;
+        }
+        Assert.Contains(warning, Assert.Single(log.Messages(LogLevel.Warning)));
+        Assert.Equal((5, 2, 14f), (settings.rackSlots, settings.visibleQueueRows, settings.shotsPerSecond));
+        Assert.Empty(settings.palette);
+    }
+
+    [Theory]
+    [InlineData("null", "No shooter columns.", null)]
     [InlineData("[null]", "Colour 0: 1 cubes but 0 ammo.", "Column 0 has no shooter list.")]
     [InlineData("[{ \"shooters\": [null, { \"color\": 0, \"ammo\": 1 }] }]", "", "Column 0 has an empty shooter entry.")]
-    public void A_level_file_with_missing_entries_is_checked_without_failing(string columns, string validate, string hardCheck)
+    public void A_level_file_with_missing_entries_is_checked_without_failing(string columns, string validate, string? hardCheck)
     {
         var root = Directory.CreateTempSubdirectory().FullName;
         _ = new GameHost(new HostOptions { ContentRoot = root });

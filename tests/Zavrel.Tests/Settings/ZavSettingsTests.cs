@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Hosting;
 
 namespace Zavrel.Tests.Settings;
 
@@ -21,6 +22,60 @@ public sealed class ZavSettingsTests
         Assert.Equal([MissingLine], log.Messages(LogLevel.Info));
         Assert.Equal("My Game", first.gameTitle);
         Assert.Equal(["booster1", "booster2", "booster3"], first.boosters.Select(b => b!.id));
+    }
+
+    [Fact]
+    public void Null_lists_in_the_asset_keep_the_built_in_tables_with_one_warning_each_and_the_game_runs_on_them()
+    {
+        using var content = new TempContent();
+        content.Write("Zavrel/ZavSettings.json", """
+            { "$type": "ZavSettings",
+              "boosters": null,
+              "sounds": null, "products": null, "bannerAvoid": null, "burstColors": null }
+            """);
+        _ = new GameHost(new HostOptions { ContentRoot = content.Root });
+        using var log = new LogCapture();
+
+        var settings = ZavSettings.Get();
+        BoosterStore.Add("booster2", 1);
+        BoosterStore.DevReset();
+        ZavAudio.Play(ZavSfx.Tap);
+
+        Assert.Equal(["booster1", "booster2", "booster3"], BoosterStore.All.Select(b => b!.id));
+        Assert.Equal(ZavSfx.All, settings.sounds.Select(s => s!.id));
+        Assert.Equal(ZavSettings.DefaultProducts().Count, settings.products.Count);
+        Assert.Equal(["PauseButton", "BoosterBar"], settings.bannerAvoid);
+        Assert.Equal(6, settings.burstColors.Length);
+        Assert.Equal(5, log.Messages(LogLevel.Warning).Count());
+        Assert.StartsWith("Zavrel/ZavSettings.json:2: boosters: null is not allowed here", log.Messages(LogLevel.Warning).First());
+    }
+
+    [Theory]
+    [InlineData("\"maxHearts\": 0", "maxHearts 0 cannot work")]
+    [InlineData("\"maxHearts\": -3", "maxHearts -3 cannot work")]
+    [InlineData("\"heartRegenMinutes\": 0", "heartRegenMinutes 0 cannot work")]
+    [InlineData("\"maxHearts\": 1, \"heartRegenMinutes\": 1, \"winCoins\": -5, \"startCoins\": 0", null)]
+    public void A_value_the_game_cannot_run_on_is_said_once_and_replaced_by_its_default_and_odd_ones_stay(string fields, string? warning)
+    {
+        using var content = new TempContent();
+        content.Write("Zavrel/ZavSettings.json", $$"""{ "$type": "ZavSettings", {{fields}} }""");
+        _ = new GameHost(new HostOptions { ContentRoot = content.Root });
+        using var log = new LogCapture();
+
+        var settings = ZavSettings.Get();
+        ZavSettings.Get();
+
+        if (warning == null)
+        {
+            Assert.Empty(log.Lines);
+            Assert.Equal((1, 1, -5, 0), (settings.maxHearts, settings.heartRegenMinutes, settings.winCoins, settings.startCoins));
+            return;
+        }
+        Assert.Contains(warning, Assert.Single(log.Messages(LogLevel.Warning)));
+        Assert.Equal((5, 25), (settings.maxHearts, settings.heartRegenMinutes));
+        Assert.Equal(5, Economy.Hearts);
+        Economy.LoseHeart();
+        Assert.Equal(4, Economy.Hearts);
     }
 
     [Fact]
