@@ -6,7 +6,6 @@ using Engine.Gui;
 using Engine.Hosting;
 using Engine.Prefs;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Timing;
 using Engine.Ui;
 using Raylib_cs;
@@ -17,7 +16,6 @@ using Tessimo.Desktop.Input;
 using Tessimo.Desktop.Rendering;
 using Tessimo.Desktop.Smoke;
 using Tessimo.Desktop.Text;
-using Zavrel;
 
 namespace Tessimo.Desktop;
 
@@ -83,7 +81,7 @@ internal sealed class DesktopGame : IDisposable
 
     private int Play()
     {
-        var scene = FirstScene();
+        var scene = FirstScene.For(_options, Console.Error);
         if (scene == null) return CommandLine.UsageError;
         if (!GameWindow.Open(_options.Window))
         {
@@ -96,23 +94,6 @@ internal sealed class DesktopGame : IDisposable
         RunFrames();
         Log.Info(_stats.Report());
         return _screenshotFailed ? 1 : 0;
-    }
-
-    /// <summary>The scene asked for; else the game scene when a level was asked for, since the home screen drops any
-    /// level chosen before it; else the build list's first, else the built-in smoke scene. None (with a message) when
-    /// the asked-for scene does not exist.</summary>
-    private string? FirstScene()
-    {
-        if (_options.Scene != null)
-        {
-            if (SceneManager.CanLoad(_options.Scene)) return _options.Scene;
-            Console.Error.WriteLine($"tessimo: there is no scene '{_options.Scene}'. Scenes: {string.Join(", ", SceneManager.BuildList.Append(SmokeScene.Name).Concat(ShopDemoScene.Names))}.");
-            return null;
-        }
-        if (_options.Level != null) return ZavSettings.Get().gameScene;
-        if (SceneManager.BuildList.Count > 0) return SceneManager.BuildList[0];
-        Log.Warning("Scenes/Build.json lists no scenes; starting the built-in smoke scene.");
-        return SmokeScene.Name;
     }
 
     private void AttachBackends()
