@@ -1,13 +1,82 @@
+using System.Globalization;
+using System.Numerics;
 using Engine.Core;
+using Engine.Prefs;
+using Engine.Timing;
 
 namespace Zavrel;
 
-/// <summary>The developer overlay placed in a scene by the game's makers. While <see cref="IsOpen"/> is set the input
-/// router fires no framework button and reports the game's input as blocked.</summary>
+/// <summary>The developer overlay placed in a scene by the game's makers: jumps between levels, ends the level, changes
+/// the wallet, boosters, ads, game speed and sound, shows the game's own controls and resets all progress. While
+/// <see cref="IsOpen"/> is set the input router fires no framework button and reports the game's input as blocked.
+/// It belongs to its scene: a scene load destroys it and the next scene's panel starts closed at normal speed.
+/// Awake: takes the level list. Update: F1 opens or closes it. OnGui: the "DEV" button while closed, the window while
+/// open (DevPanel.Window.cs). OnDestroy: normal speed again, and no panel open.</summary>
 public sealed partial class DevPanel : Component
 {
+    // The reset keeps the bought packs, the sound and vibration switches and the player id.
+    private static readonly string[] ResetKeys = ["Level", "Coins", "Stars", "Hearts", "HeartStamp", "InfiniteUntil", "NoAds"];
+
+    private bool _open;
+    private Vector2 _scroll;
+    private List<ZavLevel> _all = new();
+    private float _timeScale = 1f;
+    private string _msg = "";
+
+    // The grid's button texts, made once so an open panel does not format them every frame.
+    private string[] _levelTexts = [];
+
     static DevPanel() => StaticState.Register(() => IsOpen = false);
 
     /// <summary>Some panel is open; mirrors the last panel that changed state.</summary>
     public static bool IsOpen { get; internal set; }
+
+    /// <summary>Plays <paramref name="l"/> by reloading the active scene at normal speed: in the game scene the level
+    /// flow takes it as the override. No heart is taken and no interstitial shown; none does nothing.</summary>
+    public static void GoToLevel(ZavLevel? l)
+    {
+        if (l == null) return;
+        Time.TimeScale = 1f;
+        LevelProgress.Override = l;
+        LevelStarter.ReloadActive();
+    }
+
+    public void SetOpen(bool open) => _open = IsOpen = open;
+
+    /// <summary>The level <paramref name="step"/> places from <paramref name="level"/> in the list, clamped to its ends
+    /// without wrapping; a level not in the list (or none) counts as the first.</summary>
+    public ZavLevel? Neighbour(ZavLevel? level, int step)
+    {
+        if (_all.Count == 0) return level;
+        var i = Math.Max(0, _all.FindIndex(entry => ReferenceEquals(entry, level)));
+        return _all[Math.Clamp(i + step, 0, _all.Count - 1)];
+    }
+
+    protected override void Awake()
+    {
+        _all = LevelProgress.All();
+        _levelTexts = _all.ConvertAll(level => level.levelNumber.ToString(CultureInfo.InvariantCulture)).ToArray();
+    }
+
+    protected override void Update()
+    {
+        if (ZavInput.DevKey()) SetOpen(!_open);
+    }
+
+    protected override void OnDestroy()
+    {
+        Time.TimeScale = 1f;
+        IsOpen = false;
+    }
+
+    /// <summary>Forgets the level, wallet, stars and boosters, saves, and plays the first level again (nothing reloads
+    /// without levels). The reset announces nothing: the reload rebuilds the screens.</summary>
+    private void ResetProgress()
+    {
+        var settings = ZavSettings.Get();
+        foreach (var name in ResetKeys) Prefs.DeleteKey(settings.Key(name));
+        BoosterStore.DevReset();
+        Prefs.Save();
+        if (_all.Count > 0) GoToLevel(_all[0]);
+    }
 }

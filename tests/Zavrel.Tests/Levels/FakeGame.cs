@@ -23,6 +23,9 @@ internal sealed class FakeGame : IZavGame
 
     public Action<bool>? Waiting { get; private set; }
 
+    /// <summary>What the game draws inside the developer panel; nothing when none.</summary>
+    public Action? DevControls { get; set; }
+
     public void StartLevel(ZavLevel? level)
     {
         Started.Add(level);
@@ -40,7 +43,5 @@ internal sealed class FakeGame : IZavGame
 
     public void OnLevelEnd(bool win) => Ended.Add(win);
 
-    public void DevGui()
-    {
-    }
+    public void DevGui() => DevControls?.Invoke();
 }

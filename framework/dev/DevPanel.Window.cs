@@ -1,0 +1,158 @@
+using System.Globalization;
+using Engine.Core;
+using Engine.Device;
+using Engine.Gui;
+using Engine.Maths;
+using Engine.Timing;
+using Engine.Ui;
+
+namespace Zavrel;
+
+/// <summary>The panel's drawing: the immediate-mode GUI's default look, scaled with the screen's height so it stays
+/// legible on a phone. Every control acts in the pass that sees its click.</summary>
+public sealed partial class DevPanel
+{
+    private const float MinScale = 0.6f;
+    private const float ReferenceHeight = 1000f;
+    private const float WindowWidth = 380f;
+    private const float MaxWindowHeight = 640f;
+    private const int GridColumns = 6;
+    private const float GridButtonWidth = 52f;
+    private const int BoosterGift = 5;
+    private const float MinTimeScale = 0.2f;
+    private const float MaxTimeScale = 4f;
+    private const float GroupGap = 6f;
+
+    protected override void OnGui()
+    {
+        var before = Gui.Scale;
+        var s = MathF.Max(MinScale, Screen.Height / ReferenceHeight);
+        Gui.Scale = s;
+        if (_open) DrawWindow(s);
+        else if (ZavSettings.Get().showDevButton && Gui.Button(new Rect(4f, 4f, 46f, 24f), "DEV")) SetOpen(true);
+        Gui.Scale = before;
+    }
+
+    private void DrawWindow(float s)
+    {
+        // Read once, so every control of the pass sees the same level.
+        var cur = LevelFlow.Instance.IsAlive() ? LevelFlow.Instance!.Level : null;
+        var x = Screen.Width / s * 0.5f - WindowWidth * 0.5f;
+        var h = MathF.Min(Screen.Height / s - 20f, MaxWindowHeight);
+        Gui.Box(new Rect(x, 10f, WindowWidth, h), "DEV PANEL");
+        Gui.BeginArea(new Rect(x + 8f, 34f, WindowWidth - 16f, h - 32f));
+        _scroll = Gui.BeginScrollView(_scroll);
+        DrawLevels(cur);
+        Gui.Space(GroupGap);
+        DrawLevelEnd();
+        Gui.Space(GroupGap);
+        DrawEconomy();
+        Gui.Space(GroupGap);
+        DrawAds();
+        Gui.Space(GroupGap);
+        DrawSpeedAndSound();
+        DrawGameControls();
+        Gui.Space(GroupGap);
+        if (Gui.Button("Reset ALL progress (level 1, coins, hearts, boosters)")) ResetProgress();
+        if (_msg.Length > 0) Gui.Label(_msg);
+        Gui.Space(4f);
+        if (Gui.Button("Close (F1)")) SetOpen(false);
+        Gui.EndScrollView();
+        Gui.EndArea();
+    }
+
+    private void DrawLevels(ZavLevel? cur)
+    {
+        Gui.Label(string.Create(CultureInfo.InvariantCulture,
+            $"Level {cur?.levelNumber ?? 0}   (levels: {_all.Count})   coins {LevelProgress.Coins}   hearts {Economy.Hearts}"));
+        Gui.BeginHorizontal();
+        if (Gui.Button("< Prev")) GoToLevel(Neighbour(cur, -1));
+        if (Gui.Button("Restart")) GoToLevel(cur);
+        if (Gui.Button("Next >")) GoToLevel(Neighbour(cur, 1));
+        Gui.EndHorizontal();
+        Gui.Label("Go to level:");
+        DrawLevelGrid();
+    }
+
+    /// <summary>Six to a row; a row opens only for a level that needs it, so no empty row trails the grid.</summary>
+    private void DrawLevelGrid()
+    {
+        for (var i = 0; i < _all.Count; i++)
+        {
+            if (i % GridColumns == 0) Gui.BeginHorizontal();
+            if (Gui.Button(_levelTexts[i], GridButtonWidth)) GoToLevel(_all[i]);
+            if (i % GridColumns == GridColumns - 1 || i == _all.Count - 1) Gui.EndHorizontal();
+        }
+    }
+
+    /// <summary>The panel closes first, so the result popup is not left under it.</summary>
+    private void DrawLevelEnd()
+    {
+        Gui.BeginHorizontal();
+        var win = Gui.Button("Win now");
+        var lose = Gui.Button("Lose now");
+        Gui.EndHorizontal();
+        if (!win && !lose) return;
+        SetOpen(false);
+        var flow = LevelFlow.Instance;
+        if (!flow.IsAlive()) return;
+        if (win) flow!.DevWin();
+        else flow!.DevLose();
+    }
+
+    private void DrawEconomy()
+    {
+        Gui.Label("Economy");
+        Gui.BeginHorizontal();
+        if (Gui.Button("+1000 coins")) Economy.AddCoins(1000);
+        if (Gui.Button("Refill hearts")) Economy.RefillHearts();
+        if (Gui.Button("-1 heart")) Economy.LoseHeart();
+        Gui.EndHorizontal();
+        Gui.BeginHorizontal();
+        if (Gui.Button("+5 each booster")) AddEveryBooster();
+        var unlockAll = Gui.Toggle(BoosterStore.DevUnlockAll, " Unlock all boosters");
+        Gui.EndHorizontal();
+        if (unlockAll == BoosterStore.DevUnlockAll) return;
+        BoosterStore.DevUnlockAll = unlockAll;
+        Economy.Notify();
+    }
+
+    private void AddEveryBooster()
+    {
+        foreach (var def in ZavSettings.Get().boosters)
+        {
+            if (def != null) BoosterStore.Add(def.id, BoosterGift);
+        }
+        _msg = "Boosters +5";
+    }
+
+    private void DrawAds()
+    {
+        Gui.BeginHorizontal();
+        if (Gui.Button("Test rewarded ad")) Ads.ShowRewarded(earned => _msg = "Rewarded: " + (earned ? "True" : "False"));
+        var noAds = Gui.Toggle(Economy.NoAds, " No ads");
+        Gui.EndHorizontal();
+        if (noAds != Economy.NoAds) Economy.NoAds = noAds;
+    }
+
+    private void DrawSpeedAndSound()
+    {
+        Gui.Label("Time scale: " + _timeScale.ToString("0.0", CultureInfo.InvariantCulture));
+        var value = Gui.HorizontalSlider(_timeScale, MinTimeScale, MaxTimeScale);
+        if (!MathX.Approximately(value, _timeScale))
+        {
+            _timeScale = value;
+            Time.TimeScale = value;
+        }
+        var muted = Gui.Toggle(ZavAudio.Muted, " Mute sound");
+        if (muted != ZavAudio.Muted) ZavAudio.Muted = muted;
+    }
+
+    private static void DrawGameControls()
+    {
+        var game = ZavGame.Current;
+        if (game == null) return;
+        Gui.Space(GroupGap);
+        game.DevGui();
+    }
+}
