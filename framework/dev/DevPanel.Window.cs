@@ -64,7 +64,7 @@ public sealed partial class DevPanel
     private void DrawLevels(ZavLevel? cur)
     {
         Gui.Label(string.Create(CultureInfo.InvariantCulture,
-            $"Level {cur?.levelNumber ?? 0}   (levels: {_all.Count})   coins {LevelProgress.Coins}   hearts {Economy.Hearts}"));
+            $"Level {cur?.levelNumber ?? 0}   (levels: {Levels().Count})   coins {LevelProgress.Coins}   hearts {Economy.Hearts}"));
         Gui.BeginHorizontal();
         if (Gui.Button("< Prev")) GoToLevel(Neighbour(cur, -1));
         if (Gui.Button("Restart")) GoToLevel(cur);
@@ -77,11 +77,12 @@ public sealed partial class DevPanel
     /// <summary>Six to a row; a row opens only for a level that needs it, so no empty row trails the grid.</summary>
     private void DrawLevelGrid()
     {
-        for (var i = 0; i < _all.Count; i++)
+        var all = Levels();
+        for (var i = 0; i < all.Count; i++)
         {
             if (i % GridColumns == 0) Gui.BeginHorizontal();
-            if (Gui.Button(_levelTexts[i], GridButtonWidth)) GoToLevel(_all[i]);
-            if (i % GridColumns == GridColumns - 1 || i == _all.Count - 1) Gui.EndHorizontal();
+            if (Gui.Button(_levelTexts[i], GridButtonWidth)) GoToLevel(all[i]);
+            if (i % GridColumns == GridColumns - 1 || i == all.Count - 1) Gui.EndHorizontal();
         }
     }
 

@@ -10,8 +10,9 @@ namespace Zavrel;
 /// the wallet, boosters, ads, game speed and sound, shows the game's own controls and resets all progress. While
 /// <see cref="IsOpen"/> is set the input router fires no framework button and reports the game's input as blocked.
 /// It belongs to its scene: a scene load destroys it and the next scene's panel starts closed at normal speed.
-/// Awake: takes the level list. Update: F1 opens or closes it. OnGui: the "DEV" button while closed, the window while
-/// open (DevPanel.Window.cs). OnDestroy: normal speed again, and no panel open.</summary>
+/// Update: F1 opens or closes it. OnGui: the "DEV" button while closed, the window while open (DevPanel.Window.cs).
+/// OnDestroy: normal speed again, and no panel open. The level list is taken when it is first needed, so a panel in
+/// the splash does not load every level in the app's first frame.</summary>
 public sealed partial class DevPanel : Component
 {
     // The reset keeps the bought packs, the sound and vibration switches and the player id.
@@ -23,7 +24,9 @@ public sealed partial class DevPanel : Component
     private float _timeScale = 1f;
     private string _msg = "";
 
-    // The grid's button texts, made once so an open panel does not format them every frame.
+    private bool _listed;
+
+    // The grid's button texts, made with the list so an open panel does not format them every frame.
     private string[] _levelTexts = [];
 
     static DevPanel() => StaticState.Register(() => IsOpen = false);
@@ -47,15 +50,10 @@ public sealed partial class DevPanel : Component
     /// without wrapping; a level not in the list (or none) counts as the first.</summary>
     public ZavLevel? Neighbour(ZavLevel? level, int step)
     {
-        if (_all.Count == 0) return level;
-        var i = Math.Max(0, _all.FindIndex(entry => ReferenceEquals(entry, level)));
-        return _all[Math.Clamp(i + step, 0, _all.Count - 1)];
-    }
-
-    protected override void Awake()
-    {
-        _all = LevelProgress.All();
-        _levelTexts = _all.ConvertAll(level => level.levelNumber.ToString(CultureInfo.InvariantCulture)).ToArray();
+        var all = Levels();
+        if (all.Count == 0) return level;
+        var i = Math.Max(0, all.FindIndex(entry => ReferenceEquals(entry, level)));
+        return all[Math.Clamp(i + step, 0, all.Count - 1)];
     }
 
     protected override void Update()
@@ -77,6 +75,17 @@ public sealed partial class DevPanel : Component
         foreach (var name in ResetKeys) Prefs.DeleteKey(settings.Key(name));
         BoosterStore.DevReset();
         Prefs.Save();
-        if (_all.Count > 0) GoToLevel(_all[0]);
+        var all = Levels();
+        if (all.Count > 0) GoToLevel(all[0]);
+    }
+
+    /// <summary>The catalogue, sorted by number; it is kept for the process, so taking it late changes nothing.</summary>
+    private List<ZavLevel> Levels()
+    {
+        if (_listed) return _all;
+        _listed = true;
+        _all = LevelProgress.All();
+        _levelTexts = _all.ConvertAll(level => level.levelNumber.ToString(CultureInfo.InvariantCulture)).ToArray();
+        return _all;
     }
 }
