@@ -45,11 +45,7 @@ internal sealed class PanelGui
     }
 
     /// <summary>Clicks the control that drew this text, at the text's centre.</summary>
-    public void Press(string text)
-    {
-        var rect = RectOf(text);
-        Click(new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f));
-    }
+    public void Press(string text) => Click(RectOf(text).Center);
 
     /// <summary>A click at a GUI pixel (top-left origin).</summary>
     public void Click(Vector2 pixel)
