@@ -14,8 +14,8 @@ internal sealed class PointerEdges
     private bool _forceUp;
     private bool _deferred;
 
-    /// <summary>The display saw the left button go down. Presses outside the window or while it has no focus are not
-    /// the game's and are left out by the caller.</summary>
+    /// <summary>The display saw the left button go down. Presses with the pointer outside the window are not the
+    /// game's and are left out by the caller.</summary>
     public void RawPress()
     {
         _rawOpen = true;

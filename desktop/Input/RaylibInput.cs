@@ -28,7 +28,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private void ReadMouse(InputSnapshot into, int height)
     {
         into.MousePresent = true;
-        _displayButtons?.Drain(_edges, Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
+        // The click that brings the window to the front is the game's too: only where the pointer is counts.
+        _displayButtons?.Drain(_edges, Raylib.IsCursorOnScreen());
         var (down, pressed) = _edges.Frame(Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left));
         into.MouseDown = down;
         into.MousePressed = pressed;

@@ -49,7 +49,7 @@ internal sealed unsafe partial class X11RawButtons : IDisposable
     }
 
     /// <summary>Hands every left-button event since the last call to <paramref name="edges"/>, in order. Presses count
-    /// only when <paramref name="pressesAreOurs"/> (the pointer is over the focused window); releases always do, so a
+    /// only when <paramref name="pressesAreOurs"/> (the pointer is over the window); releases always do, so a
     /// press never stays down.</summary>
     public void Drain(PointerEdges edges, bool pressesAreOurs)
     {
