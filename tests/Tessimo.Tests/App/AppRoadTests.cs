@@ -14,7 +14,7 @@ public sealed class AppRoadTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [Fact]
-    public void A_player_goes_home_plays_wins_goes_on_quits_home_and_the_next_start_continues_at_the_level_reached()
+    public void A_player_goes_home_plays_wins_goes_on_quits_home_and_the_next_start_continues_at_the_level_reached_and_wins_it()
     {
         var settings = ZavSettings.Get();
         var run = new AppRun(_data);
@@ -29,7 +29,7 @@ public sealed class AppRoadTests : IDisposable
         Assert.Equal((settings.gameScene, 1), (run.Scene, LevelFlow.Instance!.LevelNumber));
 
         var result = run.AwaitResult();
-        var won = start + ZavSettings.Get().winCoins;
+        var won = start + settings.winCoins;
         Assert.True(result.win!.ActiveSelf);
         Assert.Equal((won, 5, 1), (Economy.Coins, Economy.Hearts, AppRun.SavedIndex));
 
@@ -48,6 +48,10 @@ public sealed class AppRoadTests : IDisposable
         Assert.Equal(("Level 2", won, 4), (home.playButton!.label!.text, Economy.Coins, Economy.Hearts));
         next.Press(home.playButton);
         Assert.Equal(2, LevelFlow.Instance!.LevelNumber);
+
+        next.Press(next.AwaitResult().home);
+        home = next.ReachHome();
+        Assert.Equal(("Level 3", won + settings.winCoins, 4, 2), (home.playButton!.label!.text, Economy.Coins, Economy.Hearts, AppRun.SavedIndex));
     }
 
     [Fact]
