@@ -105,7 +105,7 @@ public sealed class DevPanelTests
     }
 
     [Fact]
-    public void The_scene_reload_destroys_the_panel_which_restores_normal_speed_and_the_next_panel_starts_closed()
+    public void Destroying_the_panel_restores_normal_speed_and_the_next_scenes_panel_starts_closed_at_1_0()
     {
         Enter(1);
         Panel.PressF1();
