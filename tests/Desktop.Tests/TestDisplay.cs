@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Desktop.Tests;
+
+/// <summary>A virtual display of the test's own (Xvfb picks a free number), with clicks made through the X test
+/// extension: a press and a release sent together, as a touchpad tap sends them.</summary>
+internal sealed partial class TestDisplay : IDisposable
+{
+    private readonly Process _xvfb;
+
+    private TestDisplay(Process xvfb, string name)
+    {
+        _xvfb = xvfb;
+        Name = name;
+    }
+
+    /// <summary>The display's name, for DISPLAY.</summary>
+    public string Name { get; }
+
+    /// <summary>A display of <paramref name="width"/> × <paramref name="height"/> pixels; none without Xvfb.</summary>
+    public static TestDisplay? Start(int width, int height)
+    {
+        var xvfbRun = VirtualDisplay.XvfbRun;
+        if (xvfbRun == null) return null;
+        var xvfb = Process.Start(new ProcessStartInfo(Path.Combine(Path.GetDirectoryName(xvfbRun)!, "Xvfb"))
+        {
+            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        return new TestDisplay(xvfb, ":" + xvfb.StandardOutput.ReadLine()?.Trim());
+    }
+
+    public void Dispose()
+    {
+        if (!_xvfb.HasExited) _xvfb.Kill();
+        _xvfb.Dispose();
+    }
+
+    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) from the top-left, lets the move
+    /// arrive, then presses and releases <paramref name="button"/> at once.</summary>
+    public void Click(int x, int y, uint button = 1)
+    {
+        var display = XOpenDisplay(Name);
+        XTestFakeMotionEvent(display, -1, x, y, 0);
+        XSync(display, 0);
+        Thread.Sleep(100);
+        XTestFakeButtonEvent(display, button, 1, 0);
+        XTestFakeButtonEvent(display, button, 0, 0);
+        XCloseDisplay(display);
+    }
+
+    /// <summary>Waits until a window with that title is on the display.</summary>
+    public bool WaitForWindow(string title, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        var display = XOpenDisplay(Name);
+        try
+        {
+            while (watch.Elapsed < limit)
+            {
+                if (HasWindow(display, title)) return true;
+                Thread.Sleep(100);
+            }
+            return false;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    private static unsafe bool HasWindow(IntPtr display, string title)
+    {
+        if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0) return false;
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (XFetchName(display, children[i], out var name) == 0 || name == IntPtr.Zero) continue;
+                var found = Marshal.PtrToStringUTF8(name) == title;
+                XFree(name);
+                if (found) return true;
+            }
+            return false;
+        }
+        finally
+        {
+            if (children != null) XFree((IntPtr)children);
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFetchName(IntPtr display, nuint window, out IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(IntPtr data);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int press, ulong delay);
+}
