@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Ui;
 using Zavrel;
 using static Tessimo.Tests.Play.PlayScene;
 
@@ -30,18 +28,6 @@ public sealed class LossUnderPopupTests
         return game;
     }
 
-    /// <summary>A press and release at the button's centre, as the player clicks it.</summary>
-    private void Click(UiButton? button)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)button!.Transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) / 2f;
-        _host.Scripted!.MouseDown(new Vector2(centre.X, centre.Y));
-        _host.Step();
-        _host.Scripted.MouseUp();
-        _host.Step();
-    }
-
     [Fact]
     public void The_loss_waits_while_the_booster_confirmation_is_open_and_the_booster_can_still_be_used()
     {
@@ -51,7 +37,7 @@ public sealed class LossUnderPopupTests
         Assert.True(game._stuck > 0f);
 
         var cannon = Finder.First<ZavHud>()!.Boosters.Single(b => b.BoosterId == TessimoBoosters.Cannon);
-        Click(cannon.button);
+        HudClick.Click(_host, cannon.button);
         var confirmation = Finder.First<BoosterUseView>();
         Assert.NotNull(confirmation);
         var held = game._stuck;
@@ -61,7 +47,7 @@ public sealed class LossUnderPopupTests
         Assert.False(LevelFlow.Instance!.IsEnded);
         Assert.Equal(held, game._stuck);
 
-        Click(confirmation.use);
+        HudClick.Click(_host, confirmation.use);
 
         Assert.Equal(TessimoGame.Pending.Cannon, game._pending);
         Assert.Equal(0f, game._stuck);

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Timing;
-using Engine.Ui;
 using Zavrel;
 using static Tessimo.Tests.Play.PlayScene;
 
@@ -32,14 +30,14 @@ public sealed class WinUnderPauseTests
         Assert.Equal(WinDelayFrames, (int)MathF.Round(game._s!.winDelay * 60f));
         _host.RunFrames(frame);
 
-        Press(Finder.First<ZavHud>()!.pauseButton);
+        HudClick.Click(_host, Finder.First<ZavHud>()!.pauseButton);
         var underPause = 0;
         for (var i = 0; i < 2 * WinDelayFrames; i++)
         {
             if (ZavPause.Paused && Finder.First<ResultPopupView>() != null) underPause++;
             _host.Step();
         }
-        if (ZavPause.Paused) Press(Finder.First<PausePopupView>()!.resume);
+        if (ZavPause.Paused) HudClick.Click(_host, Finder.First<PausePopupView>()!.resume);
         _host.RunSeconds(1.2f);
 
         Assert.Equal(0, underPause);
@@ -58,16 +56,5 @@ public sealed class WinUnderPauseTests
         for (var i = 0; i < 600 && game.Remaining > 0; i++) _host.Step();
         Assert.Equal(0, game.Remaining);
         return game;
-    }
-
-    /// <summary>A press and release at the button's centre, as the player clicks it.</summary>
-    private void Press(UiButton? button)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)button!.Transform).GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) / 2f;
-        _host.Scripted!.MouseDown(new Vector2(centre.X, centre.Y));
-        _host.Step();
-        _host.Scripted.MouseUp();
     }
 }

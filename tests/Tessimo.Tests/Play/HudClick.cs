@@ -1,0 +1,22 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Ui;
+using Zavrel;
+
+namespace Tessimo.Tests.Play;
+
+/// <summary>Clicks on the framework's buttons over the game, through the input router.</summary>
+internal static class HudClick
+{
+    /// <summary>A press and release at the button's centre, as the player clicks it: down in one frame, up in the next.</summary>
+    public static void Click(GameHost host, UiButton? button)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)button!.Transform).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) / 2f;
+        host.Scripted!.MouseDown(new Vector2(centre.X, centre.Y));
+        host.Step();
+        host.Scripted.MouseUp();
+        host.Step();
+    }
+}
