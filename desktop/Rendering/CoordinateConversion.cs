@@ -44,6 +44,13 @@ internal static class CoordinateConversion
         for (var i = 0; i < world.Length; i++) into[i] = Matrix4x4.Transpose(Mirrored(world[i]));
     }
 
+    /// <summary>Writes each game world matrix as OpenGL reads a model matrix from a buffer: column-major floats of
+    /// the Raylib model matrix, which is the mirrored game matrix exactly as it lies in memory (no transpose).</summary>
+    public static void ToOpenGl(ReadOnlySpan<Matrix4x4> world, Span<Matrix4x4> into)
+    {
+        for (var i = 0; i < world.Length; i++) into[i] = Mirrored(world[i]);
+    }
+
     public static Vector2 ToWindow(Vector2 screen, int windowHeight) => new(screen.X, windowHeight - screen.Y);
 
     /// <summary>A window pixel (top-left origin) as a game screen point; the same flip as <see cref="ToWindow"/>.</summary>

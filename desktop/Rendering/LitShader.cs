@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Tessimo.Desktop.Rendering;
 
-/// <summary>One compiled variant of the lit shader (plain, instanced or particle cubes) with its uniform locations, and the
+/// <summary>One compiled variant of the lit shader (plain, instanced, bevelled or particle cubes) with its uniform locations, and the
 /// scene's light: a key light from the upper left, in front of the body, a cool sky and a warm ground ambient.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -43,6 +43,9 @@ internal sealed unsafe class LitShader : IDisposable
         shader.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader.Shader, "instanceTransform");
         return shader;
     }
+
+    /// <summary>The body's cubes as plain boxes with their bevels shaded per pixel; instances as in <see cref="Instanced"/>.</summary>
+    public static LitShader BevelledCubes() => new(LitShaders.BevelVertex, LitShaders.BevelFragment);
 
     public static LitShader ParticleCubes() => new(LitShaders.ParticleVertex, LitShaders.ParticleFragment);
 

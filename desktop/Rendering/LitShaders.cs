@@ -89,6 +89,65 @@ internal static class LitShaders
         }
         """;
 
+    // The body's cubes: a plain box whose rounded edges are carried by the shading. Each pixel knows where it lies
+    // on its face (faceSpot, from -0.5 to 0.5 along the face's right and up); within the bevel of an edge its normal
+    // leans toward that edge as a rounded cube's surface does (the direction from the nearest point of the inner,
+    // unrounded box), reaching the two faces' mean at the edge itself, so neighbouring faces meet without a seam.
+    // Eight vertices' worth of work a face instead of a rounded mesh's hundreds of vertices, which is what a
+    // software renderer's vertex stage pays for.
+    public const string BevelVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec3 vertexTangent;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 faceNormal;
+        out vec3 faceRight;
+        out vec3 faceUp;
+        out vec2 faceSpot;
+        out vec2 fragTexCoord;
+
+        void main()
+        {
+            vec3 up = cross(vertexNormal, vertexTangent);
+            mat3 turn = mat3(instanceTransform);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            faceNormal = turn * vertexNormal;
+            faceRight = turn * vertexTangent;
+            faceUp = turn * up;
+            faceSpot = vec2(dot(vertexPosition, vertexTangent), dot(vertexPosition, up));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string BevelFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 faceNormal;
+        in vec3 faceRight;
+        in vec3 faceUp;
+        in vec2 faceSpot;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float bevel;
+        """ + Light + """
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec2 edge = faceSpot - clamp(faceSpot, vec2(bevel - 0.5), vec2(0.5 - bevel));
+            vec3 normal = normalize(faceNormal * sqrt(max(bevel * bevel - dot(edge, edge), 0.0)) + faceRight * edge.x + faceUp * edge.y);
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            finalColor = vec4(shade(base.rgb, normal, fragPosition), base.a);
+        }
+        """;
+
     // Particle cubes are axis-aligned and need no matrix: each instance is its centre and edge length (in Raylib's
     // world) and its colour. The unit cube is Raylib's own, already in Raylib's axes and winding.
     public const string ParticleVertex = """

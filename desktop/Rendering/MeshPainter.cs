@@ -15,6 +15,7 @@ internal sealed unsafe class MeshPainter : IDisposable
     private readonly TextureCache _textures;
     private readonly LitShader _plain = LitShader.Plain();
     private readonly LitShader _instanced = LitShader.Instanced();
+    private readonly BevelledCubePainter _cubes = new();
     private readonly Matrix4x4[] _matrices = new Matrix4x4[Graphics.MaxInstancesPerDraw];
     private RaylibMaterial _material = Raylib.LoadMaterialDefault();
 
@@ -24,12 +25,13 @@ internal sealed unsafe class MeshPainter : IDisposable
         _textures = textures;
     }
 
-    public bool ShadersValid => _plain.IsValid && _instanced.IsValid;
+    public bool ShadersValid => _plain.IsValid && _instanced.IsValid && _cubes.IsValid;
 
     public void BeginCamera(Vector3 raylibViewPosition)
     {
         _plain.SetViewPosition(raylibViewPosition);
         _instanced.SetViewPosition(raylibViewPosition);
+        _cubes.SetViewPosition(raylibViewPosition);
     }
 
     public void Draw(in MeshDraw draw)
@@ -40,6 +42,11 @@ internal sealed unsafe class MeshPainter : IDisposable
 
     public void Draw(in InstancedDraw draw, ReadOnlySpan<Matrix4x4> world)
     {
+        if (BevelledCubePainter.Draws(draw.Mesh) && _cubes.IsValid)
+        {
+            _cubes.Draw(draw, world, TextureOf(draw.Material));
+            return;
+        }
         var count = Math.Min(world.Length, _matrices.Length);
         CoordinateConversion.ToRaylib(world[..count], _matrices);
         Prepare(_instanced, draw.Material, draw.Color);
@@ -53,6 +60,7 @@ internal sealed unsafe class MeshPainter : IDisposable
         // The material itself is left alone: its maps point at textures the texture cache owns.
         _plain.Dispose();
         _instanced.Dispose();
+        _cubes.Dispose();
     }
 
     private void Prepare(LitShader shader, EngineMaterial material, Engine.Maths.Color color)
@@ -61,8 +69,10 @@ internal sealed unsafe class MeshPainter : IDisposable
         _material.Shader = shader.Shader;
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = ScreenDraw.ToRaylib(color);
-        map->Texture = material.texture != null ? _textures.For(material.texture) : DefaultTexture;
+        map->Texture = TextureOf(material);
     }
+
+    private Texture2D TextureOf(EngineMaterial material) => material.texture != null ? _textures.For(material.texture) : DefaultTexture;
 
     private static Texture2D DefaultTexture => new()
     {
