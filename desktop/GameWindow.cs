@@ -2,9 +2,9 @@ using Raylib_cs;
 
 namespace Tessimo.Desktop;
 
-/// <summary>The game's window: resizable, vsynced, 4× multisampled, titled "Tessimo". The multisampling is a wish,
-/// not a demand: a display without it gives the closest window it has. Escape belongs to the game, not to closing
-/// the window.</summary>
+/// <summary>The game's window: resizable, vsynced, titled "Tessimo". It is not multisampled: the renderer smooths
+/// the 3D picture's edges itself (<see cref="Rendering.EdgeSmoothing"/>), which a software renderer draws several
+/// times faster. Escape belongs to the game, not to closing the window.</summary>
 internal static class GameWindow
 {
     public const string Title = "Tessimo";
@@ -15,7 +15,7 @@ internal static class GameWindow
         // Raylib goes on after a failed start and then crashes in its first GL call, so a missing display is caught here.
         if (OperatingSystem.IsLinux() && !HasLinuxDisplay()) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(size.Width, size.Height, Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);

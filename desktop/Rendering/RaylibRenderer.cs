@@ -15,6 +15,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly MeshPainter _meshPainter;
     private readonly EffectPainter _effects;
     private readonly ParticlePainter _particles = new();
+    private readonly EdgeSmoothing _smoothing = new();
     private readonly UiPainter _ui;
 
     public RaylibRenderer(TextureCache textures, FontCache fonts)
@@ -24,6 +25,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         _ui = new UiPainter(textures, fonts);
         if (!_particles.ShaderValid) Engine.Diagnostics.Log.Error("The particle shader did not compile; cube particles are not drawn.");
         if (!_meshPainter.ShadersValid) Engine.Diagnostics.Log.Error("The lit shader did not compile; meshes draw in Raylib's default shader.");
+        if (!_smoothing.IsValid) Engine.Diagnostics.Log.Error("The edge-smoothing shader did not compile; the 3D picture's edges are not smoothed.");
     }
 
     public UiPainter Ui => _ui;
@@ -31,6 +33,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Submit(RenderFrame frame)
     {
         ScreenDraw.BeginFrame(Raylib.GetScreenHeight());
+        _smoothing.Begin();
         var cameras = frame.Cameras;
         if (cameras.Length == 0) Raylib.ClearBackground(Color.Black);
         for (var i = 0; i < cameras.Length; i++)
@@ -38,13 +41,17 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (i == 0) Raylib.ClearBackground(ScreenDraw.ToRaylib(cameras[i].ClearColor));
             DrawCamera(frame, cameras[i]);
         }
-        _ui.Draw(frame.Ui);
+        // World canvases meet the 3D picture's depth, so they go into it before it is smoothed.
+        var worldItems = _ui.DrawWorld(frame.Ui);
+        _smoothing.End();
+        _ui.DrawOverlay(frame.Ui, worldItems);
     }
 
     public void Dispose()
     {
         _meshPainter.Dispose();
         _particles.Dispose();
+        _smoothing.Dispose();
         _meshes.Dispose();
     }
 

@@ -7,8 +7,9 @@ namespace Tessimo.Desktop.Rendering;
 /// <summary>Draws the frame's UI list in its order, over the 3D pass: images and texts in screen pixels.
 /// Items of world canvases (which come first) are depth-tested against the 3D picture, without writing depth, so
 /// a nearer object hides a label behind it. The depth they meet is what the last camera left, so a world canvas
-/// is meant to be seen through that camera (the scene camera, drawn after any backdrop). The items after them draw
-/// on top of everything.
+/// is meant to be seen through that camera (the scene camera, drawn after any backdrop). They are drawn into the 3D
+/// picture before its edges are smoothed (<see cref="DrawWorld"/>); the items after them draw on top of everything
+/// (<see cref="DrawOverlay"/>).
 /// Quads of a mirrored or rotated rectangle may wind either way, so nothing is culled here.</summary>
 internal sealed class UiPainter
 {
@@ -23,12 +24,26 @@ internal sealed class UiPainter
 
     public TextPainter Texts => _texts;
 
-    public void Draw(UiDrawList list)
+    /// <summary>Draws the world canvases' items, the leading run of the list; returns how many there were.</summary>
+    public int DrawWorld(UiDrawList list)
     {
+        var commands = list.Commands;
+        var count = 0;
+        while (count < commands.Length && commands[count].InWorld) count++;
+        Draw(commands[..count]);
+        return count;
+    }
+
+    /// <summary>Draws the items from the given one on, over everything drawn so far.</summary>
+    public void DrawOverlay(UiDrawList list, int from) => Draw(list.Commands[from..]);
+
+    private void Draw(ReadOnlySpan<UiDrawCommand> commands)
+    {
+        if (commands.IsEmpty) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         var inWorld = false;
-        foreach (ref readonly var command in list.Commands)
+        foreach (ref readonly var command in commands)
         {
             if (command.InWorld != inWorld)
             {

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tessimo.Desktop.Rendering;
+
+/// <summary>Smooths the 3D picture's edges after it is drawn, in one pass over its pixels (fast approximate
+/// anti-aliasing): the 3D pass draws into an off-screen picture of the window's size, which then goes to the
+/// screen through a shader that blends across the edges it finds by their brightness. A software renderer pays
+/// four times over in its raster stage for 4× multisampling; this costs a few texture reads a pixel. The picture
+/// is made again when the window changes size. Without the shader (it did not compile) the 3D pass draws
+/// straight to the screen, unsmoothed.</summary>
+internal sealed unsafe class EdgeSmoothing : IDisposable
+{
+    // Per pixel: the brightness of the pixel and its four diagonal neighbours tells whether it lies on an edge and
+    // which way the edge runs; two and then four reads along the edge blend it, the wider blend kept unless it
+    // brings in a brightness that none of the five had (it then crossed into another edge).
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        const vec3 weights = vec3(0.299, 0.587, 0.114);
+        const float spanMax = 8.0;
+        const float reduceMul = 1.0 / 8.0;
+        const float reduceMin = 1.0 / 128.0;
+
+        void main()
+        {
+            vec3 middle = texture(texture0, fragTexCoord).rgb;
+            float lumaMiddle = dot(middle, weights);
+            float lumaNW = dot(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb, weights);
+            float lumaNE = dot(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb, weights);
+            float lumaSW = dot(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb, weights);
+            float lumaSE = dot(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb, weights);
+            float lumaMin = min(lumaMiddle, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
+            float lumaMax = max(lumaMiddle, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
+
+            vec2 along = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
+            float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceMul, reduceMin);
+            float scale = 1.0 / (min(abs(along.x), abs(along.y)) + reduce);
+            along = clamp(along * scale, vec2(-spanMax), vec2(spanMax)) * texel;
+
+            vec3 near = 0.5 * (texture(texture0, fragTexCoord + along * (1.0 / 3.0 - 0.5)).rgb +
+                               texture(texture0, fragTexCoord + along * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 wide = near * 0.5 + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb +
+                                             texture(texture0, fragTexCoord + along * 0.5).rgb);
+            float lumaWide = dot(wide, weights);
+            finalColor = vec4(lumaWide < lumaMin || lumaWide > lumaMax ? near : wide, 1.0);
+        }
+        """;
+
+    private readonly Shader _shader;
+    private readonly int _texel;
+    private RenderTexture2D _picture;
+
+    public EdgeSmoothing()
+    {
+        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _texel = Raylib.GetShaderLocation(_shader, "texel");
+    }
+
+    public bool IsValid => Raylib.IsShaderValid(_shader);
+
+    /// <summary>Sends what is drawn next into the off-screen picture, made for the current window size.</summary>
+    public void Begin()
+    {
+        if (!IsValid) return;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (_picture.Texture.Width != width || _picture.Texture.Height != height) MakePicture(width, height);
+        Raylib.BeginTextureMode(_picture);
+    }
+
+    /// <summary>Draws the picture onto the whole screen, smoothed.</summary>
+    public void End()
+    {
+        if (!IsValid) return;
+        Raylib.EndTextureMode();
+        var texture = _picture.Texture;
+        var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
+        Raylib.SetShaderValue(_shader, _texel, texel, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(_shader);
+        // A render texture's rows run bottom to top: the source rectangle's negative height turns it upright.
+        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        Raylib.UnloadShader(_shader);
+    }
+
+    private void MakePicture(int width, int height)
+    {
+        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
+        _picture = Raylib.LoadRenderTexture(width, height);
+        // Bilinear reads let the blends along an edge fall between pixels.
+        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_picture.Texture, TextureWrap.Clamp);
+    }
+}
