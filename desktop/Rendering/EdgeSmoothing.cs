@@ -30,7 +30,6 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
 
     private const string Fragment = """
         #version 330
-        in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
@@ -40,14 +39,21 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         const float reduceMul = 1.0 / 8.0;
         const float reduceMin = 1.0 / 128.0;
 
+        float luma(ivec2 pixel)
+        {
+            return dot(texelFetch(texture0, pixel, 0).rgb, weights);
+        }
+
         void main()
         {
-            vec3 middle = texture(texture0, fragTexCoord).rgb;
+            // The picture is exactly as large as the screen, so a screen pixel reads its own texel.
+            ivec2 pixel = ivec2(gl_FragCoord.xy);
+            vec3 middle = texelFetch(texture0, pixel, 0).rgb;
             float lumaMiddle = dot(middle, weights);
-            float lumaNW = dot(texture(texture0, fragTexCoord + vec2(-1.0, -1.0) * texel).rgb, weights);
-            float lumaNE = dot(texture(texture0, fragTexCoord + vec2(1.0, -1.0) * texel).rgb, weights);
-            float lumaSW = dot(texture(texture0, fragTexCoord + vec2(-1.0, 1.0) * texel).rgb, weights);
-            float lumaSE = dot(texture(texture0, fragTexCoord + vec2(1.0, 1.0) * texel).rgb, weights);
+            float lumaNW = luma(pixel + ivec2(-1, 1));
+            float lumaNE = luma(pixel + ivec2(1, 1));
+            float lumaSW = luma(pixel + ivec2(-1, -1));
+            float lumaSE = luma(pixel + ivec2(1, -1));
             float lumaMin = min(lumaMiddle, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
             float lumaMax = max(lumaMiddle, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
 
@@ -56,10 +62,11 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
             float scale = 1.0 / (min(abs(along.x), abs(along.y)) + reduce);
             along = clamp(along * scale, vec2(-spanMax), vec2(spanMax)) * texel;
 
-            vec3 near = 0.5 * (texture(texture0, fragTexCoord + along * (1.0 / 3.0 - 0.5)).rgb +
-                               texture(texture0, fragTexCoord + along * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 wide = near * 0.5 + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb +
-                                             texture(texture0, fragTexCoord + along * 0.5).rgb);
+            vec2 spot = gl_FragCoord.xy * texel;
+            vec3 near = 0.5 * (texture(texture0, spot + along * (1.0 / 3.0 - 0.5)).rgb +
+                               texture(texture0, spot + along * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 wide = near * 0.5 + 0.25 * (texture(texture0, spot - along * 0.5).rgb +
+                                             texture(texture0, spot + along * 0.5).rgb);
             float lumaWide = dot(wide, weights);
             finalColor = vec4(lumaWide < lumaMin || lumaWide > lumaMax ? near : wide, 1.0);
         }
