@@ -1,11 +1,14 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
 namespace Engine.Content;
 
 /// <summary>Decodes non-interlaced PNG images (grey, grey with alpha, RGB, RGBA, palette; 1 to 16 bits) into an RGBA
-/// texture with rows from the top. Faults throw <see cref="InvalidDataException"/> with the reason.</summary>
+/// texture with rows from the top. Faults throw <see cref="InvalidDataException"/> with the reason.
+/// The per-byte loops run once per image, mostly while the first scene loads: they are compiled optimised at once
+/// instead of starting as unoptimised code, which decodes the game's sprites several times slower.</summary>
 internal static class PngDecoder
 {
     private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
@@ -88,6 +91,7 @@ internal static class PngDecoder
     }
 
     /// <summary>Undoes the per-row filters in place; each row keeps its leading filter byte.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Unfilter(byte[] raw, PngImage image)
     {
         var stride = image.Stride;
@@ -125,11 +129,19 @@ internal static class PngDecoder
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ToRgba(byte[] raw, PngImage image, byte[] pixels)
     {
+        // 8-bit RGBA rows are the texture's rows already.
+        var copies = image is { ColorType: 6, BitDepth: 8 };
         for (var y = 0; y < image.Height; y++)
         {
             var row = raw.AsSpan(y * (image.Stride + 1) + 1, image.Stride);
+            if (copies)
+            {
+                row.CopyTo(pixels.AsSpan(y * image.Width * 4, image.Width * 4));
+                continue;
+            }
             for (var x = 0; x < image.Width; x++)
             {
                 var target = pixels.AsSpan((y * image.Width + x) * 4, 4);
