@@ -27,24 +27,7 @@ internal sealed class TextureCache : IDisposable
         _uploaded.Clear();
     }
 
-    private static unsafe Texture2D Upload(EngineTexture texture)
-    {
-        Texture2D uploaded;
-        fixed (byte* pixels = AlphaBleed.Apply(texture.Pixels, texture.Width, texture.Height))
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            uploaded = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.GenTextureMipmaps(ref uploaded);
-        Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
-        return uploaded;
-    }
+    private static Texture2D Upload(EngineTexture texture) =>
+        MipChain.Upload(AlphaBleed.Apply(texture.Pixels, texture.Width, texture.Height), texture.Width, texture.Height,
+            PixelFormat.UncompressedR8G8B8A8, 4);
 }

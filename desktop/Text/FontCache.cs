@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tessimo.Desktop.Rendering;
 using EngineFont = Engine.Ui.Font;
 
 namespace Tessimo.Desktop.Text;
@@ -65,11 +66,34 @@ internal sealed class FontCache : IDisposable
             Report(path, $"Font file '{path}' could not be read.");
             return null;
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        font.Texture = Mipmapped(font.Texture);
         var loaded = new LoadedFont(font);
         _byFile[path] = loaded;
         return loaded;
+    }
+
+    /// <summary>The atlas again with its smaller levels (<see cref="MipChain"/>), for text drawn small.</summary>
+    private static unsafe Texture2D Mipmapped(Texture2D atlas)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        var channels = image.Format switch
+        {
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (channels == 0)
+        {
+            Raylib.UnloadImage(image);
+            Raylib.GenTextureMipmaps(ref atlas);
+            Raylib.SetTextureFilter(atlas, TextureFilter.Trilinear);
+            return atlas;
+        }
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * channels);
+        var mipmapped = MipChain.Upload(pixels, image.Width, image.Height, image.Format, channels);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadTexture(atlas);
+        return mipmapped;
     }
 
     private void Report(string key, string message)
