@@ -25,9 +25,13 @@ public sealed class QuickClickTests : IDisposable
         var error = game.StandardError.ReadToEndAsync();
 
         Assert.True(_display.WaitForWindow("Tessimo", TimeSpan.FromMinutes(1)), "the game's window never showed");
-        // Time for the first frames: shaders, the scene and its HUD.
-        Thread.Sleep(TimeSpan.FromSeconds(3));
-        _display.Click(Width - 50, Height - 62);
+        // The first frames (shaders, the scene and its HUD) take a while on a busy machine: a few clicks a second apart
+        // are sure to find the button. Once the menu is open its shade takes the later ones.
+        for (var i = 0; i < 3; i++)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(1.5));
+            _display.Click(Width - 50, Height - 62);
+        }
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(3)), "the game did not finish");
 
         // The pause menu's shade darkens the light sky beside the body.
