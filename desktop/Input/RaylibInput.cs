@@ -48,11 +48,22 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         _touchWasDown = down;
     }
 
+    // Raylib's key state is only what it holds at each poll, so a key tapped between two frames never reads as
+    // pressed; its queue of keys pressed since the last poll keeps every one of them.
     private static void ReadKeys(InputSnapshot into)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F1)) into.PressKey(Key.F1);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) into.PressKey(Key.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) into.PressKey(Key.Space);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) into.PressKey(Key.Enter);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (GameKey(key) is { } pressed) into.PressKey(pressed);
+        }
     }
+
+    private static Key? GameKey(KeyboardKey key) => key switch
+    {
+        KeyboardKey.F1 => Key.F1,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Space => Key.Space,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        _ => null,
+    };
 }

@@ -2,12 +2,13 @@ using System.Diagnostics;
 
 namespace Desktop.Tests;
 
-/// <summary>The real game binary on a display of the test's own, clicked with a press and a release sent together:
-/// far quicker than any frame, as a touchpad tap clicks.</summary>
+/// <summary>The real game binary on a display of the test's own, clicked and keyed with a press and a release sent
+/// together: far quicker than any frame, as a touchpad tap clicks.</summary>
 public sealed class QuickClickTests : IDisposable
 {
     private const int Width = 540;
     private const int Height = 960;
+    private const uint F1Keysym = 0xFFBE;
 
     private readonly TestDisplay? _display = TestDisplay.Start(Width, Height);
 
@@ -17,10 +18,10 @@ public sealed class QuickClickTests : IDisposable
     public void A_click_between_two_frames_on_the_pause_button_opens_the_pause_menu()
     {
         Assert.NotNull(_display);
-        var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        var artifacts = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts")).FullName;
         var shotPath = Path.Combine(artifacts, "quick-click.png");
         File.Delete(shotPath);
-        using var game = StartGame(shotPath, Path.Combine(artifacts, "quick-click-data"));
+        using var game = StartGame(shotPath, Path.Combine(artifacts, "quick-click-data"), "--level", "1", "--frames", "1200");
         var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
 
@@ -39,17 +40,40 @@ public sealed class QuickClickTests : IDisposable
         Assert.True(Math.Max(r, Math.Max(g, b)) < 160, $"no shade over the sky ({r}, {g}, {b}); the game said: {output.Result}{error.Result}");
     }
 
-    private Process StartGame(string shotPath, string dataDir) => Process.Start(new ProcessStartInfo(
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+    [DisplayFact]
+    public void A_tap_of_F1_between_two_frames_opens_the_developer_panel()
     {
-        UseShellExecute = false,
-        RedirectStandardOutput = true,
-        RedirectStandardError = true,
-        Environment = { ["DISPLAY"] = _display!.Name },
-        ArgumentList =
+        Assert.NotNull(_display);
+        var artifacts = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts")).FullName;
+        var shotPath = Path.Combine(artifacts, "quick-f1.png");
+        File.Delete(shotPath);
+        using var game = StartGame(shotPath, Path.Combine(artifacts, "quick-f1-data"), "--scene", "Home", "--frames", "1500");
+        var output = game.StandardOutput.ReadToEndAsync();
+        var error = game.StandardError.ReadToEndAsync();
+
+        Assert.True(_display.WaitForWindow("Tessimo", TimeSpan.FromMinutes(1)), "the game's window never showed");
+        // One tap only, early enough to land well before the last frame: a second one would close the panel again.
+        Thread.Sleep(TimeSpan.FromSeconds(0.5));
+        _display.Tap(F1Keysym, Width / 2, Height / 2);
+        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(3)), "the game did not finish");
+
+        // The panel's dark window covers the light sky between the logo and the play button.
+        var brightness = Screenshot.Load(shotPath).MeanBrightness(100, 440, 560, 610);
+        Assert.True(brightness < 110, $"no developer panel over the sky (brightness {brightness:F0}); the game said: {output.Result}{error.Result}");
+    }
+
+    private Process StartGame(string shotPath, string dataDir, params string[] options)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
-            Path.Combine(AppContext.BaseDirectory, "Tessimo.Desktop.dll"),
-            "--level", "1", "--frames", "1200", "--screenshot", shotPath, "--data-dir", dataDir,
-        },
-    })!;
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = _display!.Name },
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Tessimo.Desktop.dll") },
+        };
+        foreach (var option in options) start.ArgumentList.Add(option);
+        foreach (var option in new[] { "--screenshot", shotPath, "--data-dir", dataDir }) start.ArgumentList.Add(option);
+        return Process.Start(start)!;
+    }
 }

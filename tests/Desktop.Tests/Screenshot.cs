@@ -42,6 +42,19 @@ internal sealed class Screenshot
         return (_rgb[i], _rgb[i + 1], _rgb[i + 2]);
     }
 
+    /// <summary>The mean of (r + g + b) / 3 over the pixels x0 ≤ x &lt; x1, y0 ≤ y &lt; y1 (y from the top).</summary>
+    public double MeanBrightness(int x0, int x1, int y0, int y1)
+    {
+        var sum = 0.0;
+        for (var y = y0; y < y1; y++)
+        for (var x = x0; x < x1; x++)
+        {
+            var (r, g, b) = Pixel(x, y);
+            sum += (r + g + b) / 3.0;
+        }
+        return sum / ((x1 - x0) * (y1 - y0));
+    }
+
     /// <summary>Colours told apart at 4 bits a channel.</summary>
     public int DistinctColours()
     {

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 
 namespace Desktop.Tests;
 
-/// <summary>A virtual display of the test's own (Xvfb picks a free number), with clicks made through the X test
-/// extension: a press and a release sent together, as a touchpad tap sends them.</summary>
+/// <summary>A virtual display of the test's own (Xvfb picks a free number), with clicks and key taps made through the X
+/// test extension: a press and a release sent together, as a touchpad tap sends them.</summary>
 internal sealed partial class TestDisplay : IDisposable
 {
     private readonly Process _xvfb;
@@ -49,6 +49,20 @@ internal sealed partial class TestDisplay : IDisposable
         Thread.Sleep(100);
         XTestFakeButtonEvent(display, button, 1, 0);
         XTestFakeButtonEvent(display, button, 0, 0);
+        XCloseDisplay(display);
+    }
+
+    /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>), where the key goes without a window
+    /// manager, then presses and releases the key of <paramref name="keysym"/> at once.</summary>
+    public void Tap(uint keysym, int x, int y)
+    {
+        var display = XOpenDisplay(Name);
+        XTestFakeMotionEvent(display, -1, x, y, 0);
+        XSync(display, 0);
+        Thread.Sleep(100);
+        var keycode = XKeysymToKeycode(display, keysym);
+        XTestFakeKeyEvent(display, keycode, 1, 0);
+        XTestFakeKeyEvent(display, keycode, 0, 0);
         XCloseDisplay(display);
     }
 
@@ -115,6 +129,12 @@ internal sealed partial class TestDisplay : IDisposable
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial uint XKeysymToKeycode(IntPtr display, nuint keysym);
+
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int press, ulong delay);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int press, ulong delay);
