@@ -67,7 +67,7 @@ public sealed class MainScreenTests
 
         Assert.Equal("home", Shown(View));
         Assert.Equal([false, true], Lit(View));
-        Assert.Equal((new Vector2(0, 128), new Vector2(190, 190)), Icon(View.tabs[1]!));
+        Assert.Equal((new Vector2(0, 144), new Vector2(180, 180)), Icon(View.tabs[1]!));
         Assert.Equal((new Vector2(0, 100), new Vector2(130, 130)), Icon(View.tabs[0]!));
     }
 
@@ -84,6 +84,22 @@ public sealed class MainScreenTests
         Assert.Equal("home", Shown(View));
         Assert.Equal([false, true, false], Lit(View));
         Assert.Equal(new Vector2(130, 130), Icon(third).Size);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_lit_tabs_label_stays_clear_of_its_enlarged_icon(int lit)
+    {
+        _home.Open();
+        var tab = View.tabs[lit]!;
+
+        _home.Click(tab.button);
+
+        Assert.True(tab.label!.Owner.ActiveSelf);
+        var labelTop = LetterTop(tab.label);
+        var iconBottom = PaintedBottom(tab.icon!);
+        Assert.True(labelTop <= iconBottom, $"The label's letters reach y {labelTop:0.#}, above the icon's foot at y {iconBottom:0.#}.");
     }
 
     [Fact]
@@ -257,6 +273,43 @@ public sealed class MainScreenTests
     {
         var rect = (RectTransform)tab.icon!.Transform;
         return (rect.anchoredPosition, rect.sizeDelta);
+    }
+
+    /// <summary>The top of the letters of a one-line middle-aligned text, in pixels: they stand in a box as tall as the
+    /// font size, centred on the text's rectangle (the outline adds its own distance).</summary>
+    private static float LetterTop(Text text)
+    {
+        var (bottom, top) = WorldSpan((RectTransform)text.Transform);
+        var unitsToPixels = (top - bottom) / ((RectTransform)text.Transform).Rect.Height;
+        var outline = text.Owner.GetComponent<Outline>()?.effectDistance.Y ?? 0f;
+        return (bottom + top) / 2f + (text.fontSize / 2f + MathF.Abs(outline)) * unitsToPixels;
+    }
+
+    /// <summary>The lowest pixel row of a square icon's sprite that is not transparent, in screen pixels.</summary>
+    private static float PaintedBottom(Image icon)
+    {
+        var texture = icon.sprite!.Texture;
+        var lowest = texture.Height - 1;
+        while (lowest > 0 && !RowIsPainted(texture, lowest)) lowest--;
+        var (bottom, top) = WorldSpan((RectTransform)icon.Transform);
+        return bottom + (top - bottom) * (texture.Height - 1 - lowest) / texture.Height;
+    }
+
+    private static bool RowIsPainted(Engine.Rendering.Texture texture, int row)
+    {
+        const byte Visible = 26;
+        for (var x = 0; x < texture.Width; x++)
+        {
+            if (texture.Pixels[(row * texture.Width + x) * 4 + 3] > Visible) return true;
+        }
+        return false;
+    }
+
+    private static (float Bottom, float Top) WorldSpan(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].Y, corners[1].Y);
     }
 
     private static bool IsLast(RectTransform rect) => rect.GetSiblingIndex() == rect.Parent!.ChildCount - 1;
