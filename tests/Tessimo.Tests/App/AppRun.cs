@@ -1,10 +1,9 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Prefs;
 using Engine.Scenes;
 using Engine.Timing;
-using Engine.Ui;
+using Tessimo.Tests.Play;
 using Zavrel;
 
 namespace Tessimo.Tests.App;
@@ -47,9 +46,7 @@ internal sealed class AppRun
     {
         Assert.NotNull(button);
         Assert.True(button.IsActiveAndEnabled, button.Name + " is not shown");
-        Host.Scripted!.MouseDown(CentreOf((RectTransform)button.Transform));
-        Host.Step(Frame);
-        Host.Scripted.MouseUp();
+        HudClick.Click(Host, button);
         Host.RunSeconds(0.5f, Frame);
     }
 
@@ -70,12 +67,4 @@ internal sealed class AppRun
     }
 
     public static int SavedIndex => LevelProgress.UnlockedIndex;
-
-    private static Vector2 CentreOf(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var centre = (corners[0] + corners[2]) / 2f;
-        return new Vector2(centre.X, centre.Y);
-    }
 }

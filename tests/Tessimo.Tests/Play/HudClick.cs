@@ -5,7 +5,7 @@ using Zavrel;
 
 namespace Tessimo.Tests.Play;
 
-/// <summary>Clicks on the framework's buttons over the game, through the input router.</summary>
+/// <summary>Clicks on the framework's buttons, over the game or on the home screen, through the input router.</summary>
 internal static class HudClick
 {
     /// <summary>A press and release at the button's centre, as the player clicks it: down in one frame, up in the next.</summary>
