@@ -23,4 +23,8 @@ public sealed class Text : Component
 
     /// <summary>Line advance as a multiple of the font's line height.</summary>
     public float lineSpacing = 1f;
+
+    /// <summary>A line that does not wrap and is wider than the rectangle is drawn smaller, just enough to fit, so a
+    /// long number stays inside its pill.</summary>
+    public bool shrinkToFit;
 }

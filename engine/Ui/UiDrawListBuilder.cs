@@ -147,6 +147,7 @@ public static class UiDrawListBuilder
         var hasOutline = outline is { Enabled: true } && outline.effectColor.A > 0f;
         if (text.color.A <= 0f && !hasOutline) return;
         if (!projector.TryQuad(rect.LocalToWorld, rect.LaidOutRect, out var corners, out var depths, out var scale)) return;
+        var outlineDistance = hasOutline ? outline!.effectDistance * scale : Vector2.Zero;
         list.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Text,
@@ -156,14 +157,24 @@ public static class UiDrawListBuilder
             Color = text.color,
             Text = text.text,
             Font = text.font ?? Font.BuiltIn,
-            FontPixelSize = text.fontSize * scale.Y,
+            FontPixelSize = FontPixelSize(text, rect.LaidOutRect.Width * scale.X - 2f * MathF.Abs(outlineDistance.X), scale.Y),
             Alignment = text.alignment,
             Wrap = text.wrap,
             LineSpacing = text.lineSpacing,
             HasOutline = hasOutline,
             OutlineColor = hasOutline ? outline!.effectColor : default,
-            OutlineDistance = hasOutline ? outline!.effectDistance * scale : Vector2.Zero,
+            OutlineDistance = outlineDistance,
         });
+    }
+
+    /// <summary>The text's size in pixels; a shrink-to-fit line wider than <paramref name="room"/> pixels gets the size
+    /// at which it is exactly that wide.</summary>
+    private static float FontPixelSize(Text text, float room, float pixelsPerUnit)
+    {
+        var size = text.fontSize * pixelsPerUnit;
+        if (!text.shrinkToFit || text.wrap || room <= 0f) return size;
+        var width = TextMetrics.MeasureWidth(text.font, size, text.text);
+        return width > room ? size * room / width : size;
     }
 
     /// <summary>The largest rectangle of the sprite's aspect inside the given one, keeping the pivot's place.</summary>

@@ -224,6 +224,30 @@ public sealed class UiDrawListTests
         AssertNear(new Vector2(4.18f, -4.18f), command.OutlineDistance);
     }
 
+    [Theory]
+    // 100 pixels of room at 20 pixels a letter size, and the headless measure of half the size per letter.
+    [InlineData("12345", true, false, 0f, 20f)]
+    [InlineData("12345678901234", false, false, 0f, 20f)]
+    [InlineData("12345678901234", true, true, 0f, 20f)]
+    [InlineData("12345678901234", true, false, 0f, 20f * 100f / 140f)]
+    // An outline of 2 pixels a side leaves 96 of the 100.
+    [InlineData("12345678901234", true, false, 4f, 20f * 96f / 140f)]
+    public void A_shrink_to_fit_line_too_wide_for_its_rectangle_is_drawn_just_small_enough_to_fit(
+        string caption, bool shrink, bool wrap, float outlineUnits, float pixelSize)
+    {
+        SetScreen(540, 960);
+        var amount = NewText("Amount", NewCanvas("Canvas").Transform, caption);
+        ((RectTransform)amount.Transform).size = new Vector2(200, 60);
+        amount.fontSize = 40;
+        amount.shrinkToFit = shrink;
+        amount.wrap = wrap;
+        if (outlineUnits > 0f) amount.Owner.AddComponent<Outline>().effectDistance = new Vector2(outlineUnits, -outlineUnits);
+
+        UiDrawListBuilder.Build(_list);
+
+        Assert.Equal(pixelSize, _list[0].FontPixelSize, 3);
+    }
+
     [Fact]
     public void A_world_label_is_projected_with_the_main_camera()
     {
