@@ -14,6 +14,9 @@ internal sealed unsafe class BevelledCubePainter : IDisposable
 {
     private const int MatrixColumns = 4;
 
+    /// <summary>How much the outer edge of a bevel darkens (0 to 1).</summary>
+    private const float GrooveShade = 0.3f;
+
     private readonly LitShader _shader = LitShader.BevelledCubes();
     private readonly int _mvp;
     private readonly int _colour;
@@ -30,6 +33,7 @@ internal sealed unsafe class BevelledCubePainter : IDisposable
         _mvp = Raylib.GetShaderLocation(_shader.Shader, "mvp");
         _colour = Raylib.GetShaderLocation(_shader.Shader, "colDiffuse");
         _bevel = Raylib.GetShaderLocation(_shader.Shader, "bevel");
+        Raylib.SetShaderValue(_shader.Shader, Raylib.GetShaderLocation(_shader.Shader, "grooveShade"), GrooveShade, ShaderUniformDataType.Float);
         var box = new EngineMesh { shape = MeshShape.Cube };
         var vertices = BoxVertices(box);
         var indices = box.Indices.ToArray();

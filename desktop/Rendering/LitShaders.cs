@@ -136,6 +136,7 @@ internal static class LitShaders
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform float bevel;
+        uniform float grooveShade;
         """ + Light + """
         out vec4 finalColor;
 
@@ -144,7 +145,9 @@ internal static class LitShaders
             vec2 edge = faceSpot - clamp(faceSpot, vec2(bevel - 0.5), vec2(0.5 - bevel));
             vec3 normal = normalize(faceNormal * sqrt(max(bevel * bevel - dot(edge, edge), 0.0)) + faceRight * edge.x + faceUp * edge.y);
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            finalColor = vec4(shade(base.rgb, normal, fragPosition), base.a);
+            // The outer part of a bevel darkens, as the groove between two rounded cubes does.
+            float groove = 1.0 - grooveShade * smoothstep(0.5, 1.0, length(edge) / bevel);
+            finalColor = vec4(shade(base.rgb, normal, fragPosition) * mix(1.0, groove, lighting), base.a);
         }
         """;
 
