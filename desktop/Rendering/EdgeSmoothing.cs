@@ -11,19 +11,17 @@ namespace Tessimo.Desktop.Rendering;
 /// straight to the screen, unsmoothed.</summary>
 internal sealed unsafe class EdgeSmoothing : IDisposable
 {
-    // Per pixel: the brightness of the pixel and its four diagonal neighbours tells whether it lies on an edge and
-    // which way the edge runs; two and then four reads along the edge blend it, the wider blend kept unless it
-    // brings in a brightness that none of the five had (it then crossed into another edge).
+    // Per pixel: the brightness of the pixel's four diagonal neighbours tells which way an edge through it runs
+    // and how sharply; two bilinear reads along the edge, a little way to either side, blend it. The wider blend of
+    // the full method (two more reads, and a check against the neighbours' brightness) looked the same here at a
+    // third more cost.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec2 fragTexCoord;
 
         void main()
         {
-            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -48,14 +46,10 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
         {
             // The picture is exactly as large as the screen, so a screen pixel reads its own texel.
             ivec2 pixel = ivec2(gl_FragCoord.xy);
-            vec3 middle = texelFetch(texture0, pixel, 0).rgb;
-            float lumaMiddle = dot(middle, weights);
             float lumaNW = luma(pixel + ivec2(-1, 1));
             float lumaNE = luma(pixel + ivec2(1, 1));
             float lumaSW = luma(pixel + ivec2(-1, -1));
             float lumaSE = luma(pixel + ivec2(1, -1));
-            float lumaMin = min(lumaMiddle, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
-            float lumaMax = max(lumaMiddle, max(max(lumaNW, lumaNE), max(lumaSW, lumaSE)));
 
             vec2 along = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
             float reduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * 0.25 * reduceMul, reduceMin);
@@ -65,10 +59,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
             vec2 spot = gl_FragCoord.xy * texel;
             vec3 near = 0.5 * (texture(texture0, spot + along * (1.0 / 3.0 - 0.5)).rgb +
                                texture(texture0, spot + along * (2.0 / 3.0 - 0.5)).rgb);
-            vec3 wide = near * 0.5 + 0.25 * (texture(texture0, spot - along * 0.5).rgb +
-                                             texture(texture0, spot + along * 0.5).rgb);
-            float lumaWide = dot(wide, weights);
-            finalColor = vec4(lumaWide < lumaMin || lumaWide > lumaMax ? near : wide, 1.0);
+            finalColor = vec4(near, 1.0);
         }
         """;
 
