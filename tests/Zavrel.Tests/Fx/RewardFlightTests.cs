@@ -121,9 +121,18 @@ public sealed class RewardFlightTests
 
         _host.Step(0.22f);
         var peak = icon.LocalScale.X;
-        _host.Step(0.8f);
+        var tilt = Tilt(icon);
+        _host.Step(0.28f);
+        var halfway = UiFixture.CentreOf(icon);
+        _host.Step(0.5f);
 
         Assert.Equal(1.35f, peak, 3);
+        // The wobble: sin(3π × 0.22) × 18 × (1 − 0.22) degrees.
+        Assert.Equal(12.30f, tilt, 1);
+        // Half way along the smoothstep the curve passes half its bow (−140, 200) left of and above the straight line;
+        // half a pixel per canvas unit.
+        var straight = (Centre + UiFixture.CentreOf(_counter)) / 2f;
+        Assert.True(Vector2.Distance(straight + new Vector2(-35f, 50f), halfway) < 0.5f, $"half way at {halfway}, line at {straight}");
         Assert.Equal(0.5f, icon.LocalScale.X, 3);
         Assert.True(MathX.Angle(Quaternion.Identity, icon.LocalRotation) < 0.01f);
         Assert.True(Vector2.Distance(UiFixture.CentreOf(_counter), UiFixture.CentreOf(icon)) < 0.5f);
@@ -192,7 +201,34 @@ public sealed class RewardFlightTests
             var degrees = MathX.Repeat(MathF.Atan2(drift.Y, drift.X) * MathX.Rad2Deg, 360f);
             Assert.InRange(degrees, 72f * i - 0.01f, 72f * (i + 1) + 0.01f);
             Assert.InRange(drift.Length(), 57.6f - 0.05f, 108f + 0.05f);
+            // A quarter to a half of the size argument (0.6 × flySize) across, shrinking toward 0.4 as it fades.
+            Assert.InRange(rect.sizeDelta.X, 18f - 0.01f, 36f + 0.01f);
+            Assert.Equal(rect.sizeDelta.X, rect.sizeDelta.Y);
+            Assert.Equal(1f - 0.6f * progress, rect.LocalScale.X, 3);
         }
+    }
+
+    [Fact]
+    public void Each_glint_is_the_glint_colour_moved_toward_white_by_a_fraction_of_its_own()
+    {
+        StarFlight.Launch(Centre, _counter, _coin, null);
+        var flight = Flights[0];
+        var template = flight.GetComponent<StarFlight>()!.glint!.color;
+        _host.RunSeconds(0.87f);
+
+        var glints = Glints(flight);
+
+        Assert.Equal(5, glints.Count);
+        var fractions = glints.ConvertAll(g =>
+        {
+            var c = g.GetComponent<Image>()!.color;
+            var (green, blue) = ((c.G - template.G) / (1f - template.G), (c.B - template.B) / (1f - template.B));
+            Assert.Equal(template.R, c.R);
+            Assert.InRange(green, 0f, 1f);
+            Assert.Equal(green, blue, 3);
+            return green;
+        });
+        Assert.True(fractions.Distinct().Count() > 1, "every glint drew the same fraction");
     }
 
     [Fact]
@@ -226,6 +262,13 @@ public sealed class RewardFlightTests
             line.Message == "[Zavrel] Resources/Zavrel/Fx/RewardFlight prefab is missing - reward flight skipped."));
         Assert.Equal(new[] { 1f, 1.04f, 1.08f }, AudioSystem.Recorder!.Calls.Select(c => c.Pitch), new Close(1e-4f));
         Assert.Empty(Flights);
+    }
+
+    /// <summary>The icon's turn about the screen axis in degrees, counter-clockwise positive.</summary>
+    private static float Tilt(RectTransform icon)
+    {
+        var turned = Vector3.Transform(Vector3.UnitX, icon.LocalRotation);
+        return MathF.Atan2(turned.Y, turned.X) * MathX.Rad2Deg;
     }
 
     /// <summary>The live glints of a flight, in the order they were thrown out.</summary>
