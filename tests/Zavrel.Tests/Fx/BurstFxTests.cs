@@ -33,6 +33,9 @@ public sealed class BurstFxTests
             if (!burst.IsAlive()) break;
             scales.Add(flash.Transform.LocalScale.X / baseScale);
             alpha = flash.color.A;
+            // The scale tells how far its life has come; the fade eases out: alpha × (1 − k²).
+            var k = (scales[^1] - 0.5f) / 1.5f;
+            Assert.Equal(ZavSettings.Get().burstFlashColor.A * (1f - k * k), alpha, 3);
             Assert.Equal(place, flash.Transform.Position);
             Assert.Equal(Quaternion.Identity, flash.Transform.LocalRotation);
         }
@@ -95,6 +98,7 @@ public sealed class BurstFxTests
         var burst = BurstFx.Play(Spot)!;
         var sparkles = burst.Particles.Skip(1).ToList();
         var starts = sparkles.ConvertAll(p => p.v);
+        var places = sparkles.ConvertAll(p => p.t!.LocalPosition);
         _host.RunSeconds(0.5f);
 
         Assert.Equal(6, sparkles.Count);
@@ -103,10 +107,18 @@ public sealed class BurstFxTests
             var speed = new Vector2(starts[i].X, starts[i].Y - 1.2f).Length();
             Assert.InRange(speed, 0.4f * 2.2f - 1e-4f, 1.2f * 2.2f + 1e-4f);
             Assert.Equal(starts[i].Y - 3.5f * 0.5f, burst.Particles[i + 1].v.Y, 3);
+            // Out at its own speed sideways; upward it falls behind its start speed as gravity pulls.
+            var moved = sparkles[i].t!.LocalPosition - places[i];
+            Assert.Equal(starts[i].X * 0.5f, moved.X, 3);
+            Assert.InRange(moved.Y, starts[i].Y * 0.5f - 3.5f * 0.5f * 0.5f, starts[i].Y * 0.5f - 3.5f * 0.5f * 0.5f / 2f);
+            Assert.Equal(0f, moved.Z);
+            Assert.InRange(sparkles[i].spin, -360f, 360f);
+            Assert.Equal(MathF.Abs(sparkles[i].spin) * 0.5f, MathX.Angle(Quaternion.Identity, sparkles[i].t!.LocalRotation), 1);
             Assert.True(burst.Particles[i + 1].sr.color.A < sparkles[i].c.A);
             var flash = settings.burstFlashColor;
             Assert.True(sparkles[i].c.R >= flash.R && sparkles[i].c.B >= flash.B);
         }
+        Assert.Contains(sparkles, p => MathF.Abs(p.spin) > 1f);
     }
 
     [Fact]
