@@ -68,6 +68,20 @@ public sealed class SplashScreenTests
     }
 
     [Theory]
+    [InlineData(1.5f, 750f)]
+    [InlineData(-0.5f, 0f)]
+    public void A_progress_outside_0_to_1_fills_the_bar_no_further_than_full_or_empty(float progress, float width)
+    {
+        Open(0f);
+        _host.Step(0f);
+        var height = View.fill!.Rect.Height;
+
+        View.SetProgress(progress);
+
+        Assert.Equal((width, height), (FillWidth, View.fill.Rect.Height));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_skin_logo_shows_in_place_of_the_title_and_without_one_the_title_shows_the_game_title(bool skinHasLogo)
