@@ -33,11 +33,18 @@ public static class SceneManager
     /// been made yet cannot be loaded, so asking for it keeps the current scene instead of emptying it.</summary>
     public static bool CanLoad(string name) => CodeScenes.ContainsKey(name) || (IndexOf(name) >= 0 && SceneFiles.Exists(name));
 
+    /// <summary>Why the scene cannot be loaded: it is not in the build list, or its file is missing; none when it can.</summary>
+    public static string? LoadProblem(string name)
+    {
+        if (CanLoad(name)) return null;
+        return IndexOf(name) >= 0 ? SceneFiles.Missing(name) : $"Scene '{name}' is not in the build list (Scenes/Build.json).";
+    }
+
     public static bool Load(string name)
     {
-        if (!CanLoad(name))
+        if (LoadProblem(name) is { } problem)
         {
-            Log.Error(IndexOf(name) >= 0 ? SceneFiles.Missing(name) : $"Scene '{name}' is not in the build list.");
+            Log.Error(problem);
             return false;
         }
         _requested = name;

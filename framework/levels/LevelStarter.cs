@@ -39,12 +39,12 @@ public static class LevelStarter
     public static void LoadScene(string name)
     {
         Time.TimeScale = 1f;
-        if (SceneManager.CanLoad(name))
+        if (SceneManager.LoadProblem(name) is not { } problem)
         {
             SceneManager.Load(name);
             return;
         }
-        Log.Warning("[Zavrel] Scene '" + name + "' is not in the build list (Resources/Scenes/Build.json).");
+        Log.Warning("[Zavrel] " + problem);
         Ui.Toast("Scene '" + name + "' is not in Build Settings");
     }
 

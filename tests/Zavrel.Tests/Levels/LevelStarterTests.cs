@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Scenes;
 using Engine.Timing;
@@ -122,6 +123,27 @@ public sealed class LevelStarterTests
         Assert.Equal(new[] { "Scene 'Shop' is not in Build Settings" }, UiFixture.Toasts());
         Assert.Equal("Game", SceneManager.ActiveName);
         Assert.True(LevelFlow.Instance.IsAlive());
+    }
+
+    [Theory]
+    [InlineData("Gone", "[Zavrel] Scene 'Gone' has no file Scenes/Gone.json.")]
+    [InlineData("Shop", "[Zavrel] Scene 'Shop' is not in the build list (Scenes/Build.json).")]
+    public void The_log_says_why_a_scene_cannot_be_loaded(string name, string reason)
+    {
+        using var content = new TempContent();
+        content.Write("Scenes/Build.json", """{ "scenes": ["Play", "Gone"] }""");
+        content.Write("Scenes/Play.json", """{ "objects": [ { "name": "Board" } ] }""");
+        var host = new GameHost(new HostOptions { ContentRoot = content.Root });
+        host.LoadFirstScene();
+        host.Step();
+        using var log = new LogCapture();
+
+        LevelStarter.LoadScene(name);
+        host.Step();
+
+        Assert.Equal(reason, Assert.Single(log.Messages(LogLevel.Warning)));
+        Assert.Equal("Play", SceneManager.ActiveName);
+        Assert.NotNull(Finder.Object("Board"));
     }
 
     [Fact]
