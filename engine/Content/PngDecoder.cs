@@ -100,26 +100,45 @@ internal static class PngDecoder
         for (var y = 0; y < image.Height; y++)
         {
             var row = raw.AsSpan(y * (stride + 1) + 1, stride);
-            var above = y == 0 ? Span<byte>.Empty : raw.AsSpan((y - 1) * (stride + 1) + 1, stride);
-            var filter = raw[y * (stride + 1)];
-            for (var i = 0; i < stride; i++)
+            // The row above the first counts as zeros.
+            var above = y == 0 ? new byte[stride] : raw.AsSpan((y - 1) * (stride + 1) + 1, stride);
+            switch (raw[y * (stride + 1)])
             {
-                int left = i >= bpp ? row[i - bpp] : 0;
-                int up = above.IsEmpty ? 0 : above[i];
-                int upLeft = i >= bpp && !above.IsEmpty ? above[i - bpp] : 0;
-                row[i] = (byte)(row[i] + filter switch
-                {
-                    0 => 0,
-                    1 => left,
-                    2 => up,
-                    3 => (left + up) / 2,
-                    4 => Paeth(left, up, upLeft),
-                    _ => throw new InvalidDataException($"unknown row filter {filter}"),
-                });
+                case 0:
+                    break;
+                case 1:
+                    for (var i = bpp; i < stride; i++) row[i] += row[i - bpp];
+                    break;
+                case 2:
+                    for (var i = 0; i < stride; i++) row[i] += above[i];
+                    break;
+                case 3:
+                    UnfilterAverage(row, above, bpp);
+                    break;
+                case 4:
+                    UnfilterPaeth(row, above, bpp);
+                    break;
+                case var filter:
+                    throw new InvalidDataException($"unknown row filter {filter}");
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void UnfilterAverage(Span<byte> row, ReadOnlySpan<byte> above, int bpp)
+    {
+        for (var i = 0; i < Math.Min(bpp, row.Length); i++) row[i] += (byte)(above[i] / 2);
+        for (var i = bpp; i < row.Length; i++) row[i] += (byte)((row[i - bpp] + above[i]) / 2);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void UnfilterPaeth(Span<byte> row, ReadOnlySpan<byte> above, int bpp)
+    {
+        for (var i = 0; i < Math.Min(bpp, row.Length); i++) row[i] += above[i];
+        for (var i = bpp; i < row.Length; i++) row[i] += (byte)Paeth(row[i - bpp], above[i], above[i - bpp]);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Paeth(int a, int b, int c)
     {
         var p = a + b - c;

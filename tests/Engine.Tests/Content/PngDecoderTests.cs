@@ -16,13 +16,16 @@ public sealed class PngDecoderTests : IDisposable
         _content.Dispose();
     }
 
-    [Fact]
-    public void Every_row_filter_is_undone()
+    // The second order puts the filters that read the row above on the first row, where that row counts as zeros.
+    [Theory]
+    [InlineData(new byte[] { 0, 1, 2, 3, 4 })]
+    [InlineData(new byte[] { 4, 3, 2, 1, 0 })]
+    public void Every_row_filter_is_undone(byte[] filters)
     {
         const int width = 3, height = 5;
         var pixels = new byte[width * height * 4];
         for (var i = 0; i < pixels.Length; i++) pixels[i] = (byte)(i * 37 + (i / 7) * 91);
-        _content.Write("Sprites/filters.png", PngWriter.Rgba(width, height, pixels, filters: new byte[] { 0, 1, 2, 3, 4 }));
+        _content.Write("Sprites/filters.png", PngWriter.Rgba(width, height, pixels, filters: filters));
 
         var texture = Resources.Load<Texture>("Sprites/filters")!;
 
