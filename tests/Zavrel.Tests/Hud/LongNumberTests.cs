@@ -5,10 +5,10 @@ using Zavrel.Tests.Hud;
 
 namespace Zavrel.Tests;
 
-/// <summary>A balance of seven digits drawn in the shipped coin pills stays inside the room its pill gives it, measured
+/// <summary>Long numbers in the shipped coin pills and booster badges stay inside the room they are given, measured
 /// with digits as wide as the desktop font draws them (the headless measure makes them narrower).</summary>
 [Collection("Engine")]
-public sealed class LongBalanceTests
+public sealed class LongNumberTests
 {
     private const int Balance = 9_999_999;
 
@@ -24,7 +24,20 @@ public sealed class LongBalanceTests
         TextMetrics.Measurer = new DesktopDigits();
         var hud = HudScene.Start(host);
 
-        AssertFits(hud.coinText!);
+        AssertFits(hud.coinText!, Balance);
+    }
+
+    [Fact]
+    public void A_booster_badge_holds_a_three_digit_stock()
+    {
+        var host = HudScene.Host();
+        ScriptedAdsBackend.Install();
+        ZavGame.Register(new FakeGame());
+        Prefs.SetInt(BoosterStore.Key("booster1"), 123);
+        TextMetrics.Measurer = new DesktopDigits();
+        var hud = HudScene.Start(host);
+
+        AssertFits(HudScene.Button(hud, "booster1").count!, 123);
     }
 
     [Fact]
@@ -34,18 +47,18 @@ public sealed class LongBalanceTests
         SetBalance();
         TextMetrics.Measurer = new DesktopDigits();
         home.Open();
-        AssertFits(home.View.coinText!);
+        AssertFits(home.View.coinText!, Balance);
 
         home.Click(home.View.coinButton);
 
-        AssertFits(home.View.coinText!);
+        AssertFits(home.View.coinText!, Balance);
     }
 
     private static void SetBalance() => Prefs.SetInt(ZavSettings.Get().Key("Coins"), Balance);
 
-    private void AssertFits(Text amount)
+    private void AssertFits(Text amount, int shown)
     {
-        Assert.Equal(Balance.ToString(System.Globalization.CultureInfo.InvariantCulture), amount.text);
+        Assert.Equal(shown.ToString(System.Globalization.CultureInfo.InvariantCulture), amount.text);
         _list.Clear();
         UiDrawListBuilder.Build(_list);
         var drawn = Drawn(amount.text);
