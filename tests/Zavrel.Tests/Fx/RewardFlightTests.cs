@@ -231,6 +231,52 @@ public sealed class RewardFlightTests
         Assert.True(fractions.Distinct().Count() > 1, "every glint drew the same fraction");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_flight_from_a_world_point_leaves_where_the_main_camera_shows_it_or_from_the_screen_centre(bool camera)
+    {
+        var world = new Vector3(1.5f, -2f, 4f);
+        var expected = Centre;
+        if (camera)
+        {
+            var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            eye.Transform.Position = new Vector3(0f, 0f, -10f);
+            var seen = eye.WorldToScreen(world);
+            expected = new Vector2(seen.X, seen.Y);
+            Assert.True(Vector2.Distance(Centre, expected) > 20f);
+        }
+
+        StarFlight.LaunchFromWorld(world, null, _counter, _coin, null);
+        var icon = (RectTransform)Flights[0].GetComponent<StarFlight>()!.item!.Transform;
+
+        Assert.True(Vector2.Distance(expected, UiFixture.CentreOf(icon)) < 0.5f, $"left from {UiFixture.CentreOf(icon)}, not {expected}");
+    }
+
+    [Fact]
+    public void A_counter_on_a_camera_drawn_canvas_is_reached_where_its_camera_shows_it()
+    {
+        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0f, 0f, -10f);
+        var counter = new RectTransform();
+        new SceneObject("Counter", counter).Transform.SetParent(UiFixture.Canvas("World HUD", 20, eye).Transform, keepWorld: false);
+        counter.anchor = Vector2.One;
+        counter.anchoredPosition = new Vector2(-140f, -78f);
+        counter.sizeDelta = new Vector2(220f, 88f);
+        StarFlight.Launch(Centre, counter, _coin, null);
+        var icon = (RectTransform)Flights[0].GetComponent<StarFlight>()!.item!.Transform;
+        _host.RunSeconds(0.8f);
+        var corners = new Vector3[4];
+        counter.GetWorldCorners(corners);
+        var seen = eye.WorldToScreen((corners[0] + corners[2]) / 2f);
+        var onScreen = new Vector2(seen.X, seen.Y);
+
+        _host.Step(0.1f);
+
+        Assert.True(Vector2.Distance(onScreen, Centre) > 20f);
+        Assert.True(Vector2.Distance(onScreen, UiFixture.CentreOf(icon)) < 0.5f, $"landed at {UiFixture.CentreOf(icon)}, not {onScreen}");
+    }
+
     [Fact]
     public void Loading_another_scene_removes_the_flights_and_their_callbacks_never_run()
     {
