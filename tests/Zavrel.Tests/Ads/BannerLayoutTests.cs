@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Device;
 using Engine.Hosting;
+using Engine.Rendering;
 using Engine.Timing;
 using Engine.Ui;
 using Zavrel.Tests.Hud;
@@ -106,6 +107,23 @@ public sealed class BannerLayoutTests
     }
 
     [Fact]
+    public void An_element_on_a_camera_drawn_canvas_is_lifted_by_where_its_camera_shows_it()
+    {
+        var eye = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0f, 0f, -10f);
+        SceneObject.Destroy(_element.Owner);
+        var element = Element(UiFixture.Canvas("World HUD", 0, eye).Transform, "PauseButton");
+        element.anchoredPosition = new Vector2(0f, 60f);
+        var before = ScreenBottom(element, eye);
+        ShowBanner(150f);
+
+        _layout.Apply();
+
+        Assert.True(MathF.Abs(before - 174f) > 10f, $"bottom already at {before}");
+        Assert.Equal(174f, ScreenBottom(element, eye), 1);
+    }
+
+    [Fact]
     public void An_element_inactive_during_an_application_keeps_its_shift_for_when_it_is_found_again()
     {
         _element.anchoredPosition = new Vector2(0f, 60f);
@@ -198,6 +216,13 @@ public sealed class BannerLayoutTests
     {
         Ads.BannerVisible = true;
         Ads.BannerHeight = height;
+    }
+
+    private static float ScreenBottom(RectTransform rect, Camera eye)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return eye.WorldToScreen(corners[0]).Y;
     }
 
     private static float Bottom(RectTransform rect)
