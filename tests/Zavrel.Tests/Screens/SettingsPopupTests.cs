@@ -108,6 +108,22 @@ public sealed class SettingsPopupTests
     }
 
     [Fact]
+    public void The_close_button_shuts_the_popup_and_the_switch_made_in_it_stays()
+    {
+        Store(muted: false, musicMuted: false, vibration: true);
+        MainScreen.OpenSettings();
+        Press(_host, View.sound!);
+
+        Press(_host, Finder.First<PopupView>()!.close!);
+        _host.RunSeconds(1f);
+
+        Assert.False(Popup.AnyOpen);
+        Assert.Null(Finder.First<SettingsPopupView>());
+        Assert.True(ZavAudio.Muted);
+        Assert.Equal(1, Prefs.GetInt(Key("Muted")));
+    }
+
+    [Fact]
     public void A_template_without_a_vibration_switch_gives_the_other_three_buttons_working()
     {
         using var content = new TempContent();
