@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Hosting;
@@ -79,6 +80,21 @@ public sealed class SplashScreenTests
         View.SetProgress(progress);
 
         Assert.Equal((width, height), (FillWidth, View.fill.Rect.Height));
+    }
+
+    [Fact]
+    public void A_view_placed_in_the_scene_is_the_one_shown_and_no_second_one_is_made()
+    {
+        ZavSettings.Get().splashSeconds = 2f;
+        Open(0f, () => Resources.Load<Template>(SplashScreen.TemplatePath)!.Instantiate().Name = "Placed Splash");
+        _host.Step(0f);
+
+        _host.RunFrames(64, Frame);
+
+        var views = new List<SplashView>();
+        Finder.All(views, includeInactive: true);
+        Assert.Equal("Placed Splash", Assert.Single(views).Owner.Name);
+        Assert.Equal(375f, FillWidth, 3);
     }
 
     [Theory]
