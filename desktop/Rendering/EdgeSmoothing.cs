@@ -18,16 +18,20 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
+        out vec2 fragTexCoord;
 
         void main()
         {
+            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string Fragment = """
         #version 330
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
@@ -44,8 +48,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
 
         void main()
         {
-            // The picture is exactly as large as the screen, so a screen pixel reads its own texel.
-            ivec2 pixel = ivec2(gl_FragCoord.xy);
+            ivec2 pixel = ivec2(fragTexCoord / texel);
             float lumaNW = luma(pixel + ivec2(-1, 1));
             float lumaNE = luma(pixel + ivec2(1, 1));
             float lumaSW = luma(pixel + ivec2(-1, -1));
@@ -56,9 +59,8 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
             float scale = 1.0 / (min(abs(along.x), abs(along.y)) + reduce);
             along = clamp(along * scale, vec2(-spanMax), vec2(spanMax)) * texel;
 
-            vec2 spot = gl_FragCoord.xy * texel;
-            vec3 near = 0.5 * (texture(texture0, spot + along * (1.0 / 3.0 - 0.5)).rgb +
-                               texture(texture0, spot + along * (2.0 / 3.0 - 0.5)).rgb);
+            vec3 near = 0.5 * (texture(texture0, fragTexCoord + along * (1.0 / 3.0 - 0.5)).rgb +
+                               texture(texture0, fragTexCoord + along * (2.0 / 3.0 - 0.5)).rgb);
             finalColor = vec4(near, 1.0);
         }
         """;
@@ -66,6 +68,7 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
     private readonly Shader _shader;
     private readonly int _texel;
     private RenderTexture2D _picture;
+    private bool _drawing;
 
     public EdgeSmoothing()
     {
@@ -75,20 +78,24 @@ internal sealed unsafe class EdgeSmoothing : IDisposable
 
     public bool IsValid => Raylib.IsShaderValid(_shader);
 
-    /// <summary>Sends what is drawn next into the off-screen picture, made for the current window size.</summary>
+    /// <summary>Sends what is drawn next into the off-screen picture, made for the current window size. A window
+    /// without pixels (minimised) or a picture that could not be made leaves the drawing on the screen.</summary>
     public void Begin()
     {
-        if (!IsValid) return;
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
+        _drawing = IsValid && width > 0 && height > 0;
+        if (!_drawing) return;
         if (_picture.Texture.Width != width || _picture.Texture.Height != height) MakePicture(width, height);
-        Raylib.BeginTextureMode(_picture);
+        _drawing = _picture.Id != 0;
+        if (_drawing) Raylib.BeginTextureMode(_picture);
     }
 
     /// <summary>Draws the picture onto the whole screen, smoothed.</summary>
     public void End()
     {
-        if (!IsValid) return;
+        if (!_drawing) return;
+        _drawing = false;
         Raylib.EndTextureMode();
         var texture = _picture.Texture;
         var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
