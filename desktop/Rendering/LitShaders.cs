@@ -199,7 +199,9 @@ internal static class LitShaders
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, normal.y * 0.5 + 0.5);
             float facing = max(dot(normal, normalize(viewPosition - position)), 0.0);
-            float rim = pow(1.0 - facing, 3.0) * rimStrength;
+            // Cubed by multiplying: a software renderer runs pow as a much longer sequence.
+            float away = 1.0 - facing;
+            float rim = away * away * away * rimStrength;
             vec3 lit = base * (ambient + lightColor * diffuse) + rim * mix(base, vec3(1.0), 0.5);
             return mix(base, lit, lighting);
         }
