@@ -4,11 +4,11 @@ namespace Tessimo.Desktop.Rendering;
 /// the viewer, over the material colour (material × "_Color" override, sent as colDiffuse) and its texture;
 /// "lighting" 0 gives the unlit colour with the same program, so unlit materials need no shader of their own.
 /// Lighting is computed in Raylib's world space (the game's world with z mirrored).
-/// The plain variant lights each pixel. The instanced variant, which draws the thousands of small cubes, reads each
-/// instance's model matrix from the instanceTransform attribute and lights each vertex: on a cube a few dozen
-/// pixels wide the picture is the same, and a software renderer (Xvfb's) runs it markedly faster, because its
-/// per-pixel work and the values it interpolates shrink to a colour and a texture coordinate. The particle variant
-/// lights the little cubes of a particle system per vertex in the same way, each in its own colour.</summary>
+/// The plain variant lights each pixel. The bevelled variant draws the body's cubes as plain boxes, instanced, and
+/// lights each pixel with the normal its rounded edge would have. The instanced variant, for other instanced meshes,
+/// reads each instance's model matrix from the instanceTransform attribute and lights each vertex, which a software
+/// renderer (Xvfb's) runs markedly faster on small meshes. The particle variant lights the little cubes of a
+/// particle system per vertex in the same way, each in its own colour.</summary>
 internal static class LitShaders
 {
     public const string Vertex = """

@@ -6,9 +6,9 @@ using RaylibMaterial = Raylib_cs.Material;
 
 namespace Tessimo.Desktop.Rendering;
 
-/// <summary>Draws mesh renderers and instanced batches through the lit shader. Instanced matrices are converted
-/// into one reused buffer (at most 1023 a draw) and drawn with Raylib's instanced call, so a body of thousands of
-/// cubes costs a handful of draw calls and no allocation.</summary>
+/// <summary>Draws mesh renderers and instanced batches through the lit shader. Instanced cubes, the body's, go to
+/// <see cref="BevelledCubePainter"/>; other instanced meshes are converted into one reused buffer (at most 1023 a
+/// draw) and drawn with Raylib's instanced call. Either way a batch costs one draw call and no allocation.</summary>
 internal sealed unsafe class MeshPainter : IDisposable
 {
     private readonly MeshCache _meshes;
