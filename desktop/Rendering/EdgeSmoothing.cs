@@ -9,7 +9,7 @@ namespace Tessimo.Desktop.Rendering;
 /// four times over in its raster stage for 4× multisampling; this costs a few texture reads a pixel. The picture
 /// is made again when the window changes size. Without the shader (it did not compile) the 3D pass draws
 /// straight to the screen, unsmoothed.</summary>
-internal sealed unsafe class EdgeSmoothing : IDisposable
+internal sealed class EdgeSmoothing : IDisposable
 {
     // Per pixel: the brightness of the pixel's four diagonal neighbours tells which way an edge through it runs
     // and how sharply; two bilinear reads along the edge, a little way to either side, blend it. The wider blend of
