@@ -17,52 +17,56 @@ public sealed class QuickClickTests : IDisposable
     [DisplayFact]
     public void A_click_between_two_frames_on_the_pause_button_opens_the_pause_menu()
     {
-        Assert.NotNull(_display);
-        var artifacts = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts")).FullName;
-        var shotPath = Path.Combine(artifacts, "quick-click.png");
-        File.Delete(shotPath);
-        using var game = StartGame(shotPath, Path.Combine(artifacts, "quick-click-data"), "--level", "1", "--frames", "1200");
-        var output = game.StandardOutput.ReadToEndAsync();
-        var error = game.StandardError.ReadToEndAsync();
-
-        Assert.True(_display.WaitForWindow("Tessimo", TimeSpan.FromMinutes(1)), "the game's window never showed");
-        // The first frames (shaders, the scene and its HUD) take a while on a busy machine: a few clicks a second apart
-        // are sure to find the button. Once the menu is open its shade takes the later ones.
-        for (var i = 0; i < 3; i++)
+        var (shot, said) = Play("quick-click", ["--level", "1", "--frames", "1200"], display =>
         {
-            Thread.Sleep(TimeSpan.FromSeconds(1.5));
-            _display.Click(Width - 50, Height - 62);
-        }
-        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(3)), "the game did not finish");
+            // The first frames (shaders, the scene and its HUD) take a while on a busy machine: a few clicks a second
+            // apart are sure to find the button. Once the menu is open its shade takes the later ones.
+            for (var i = 0; i < 3; i++)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(1.5));
+                display.Click(Width - 50, Height - 62);
+            }
+        });
 
         // The pause menu's shade darkens the light sky beside the body.
-        var (r, g, b) = Screenshot.Load(shotPath).Pixel(20, 300);
-        Assert.True(Math.Max(r, Math.Max(g, b)) < 160, $"no shade over the sky ({r}, {g}, {b}); the game said: {output.Result}{error.Result}");
+        var (r, g, b) = shot.Pixel(20, 300);
+        Assert.True(Math.Max(r, Math.Max(g, b)) < 160, $"no shade over the sky ({r}, {g}, {b}); the game said: {said}");
     }
 
     [DisplayFact]
     public void A_tap_of_F1_between_two_frames_opens_the_developer_panel()
     {
+        var (shot, said) = Play("quick-f1", ["--scene", "Home", "--frames", "1500"], display =>
+        {
+            // One tap only, early enough to land well before the last frame: a second one would close the panel again.
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            display.Tap(F1Keysym, Width / 2, Height / 2);
+        });
+
+        // The panel's dark window covers the light sky between the logo and the play button.
+        var brightness = shot.MeanBrightness(100, 440, 560, 610);
+        Assert.True(brightness < 110, $"no developer panel over the sky (brightness {brightness:F0}); the game said: {said}");
+    }
+
+    /// <summary>Runs the game with <paramref name="options"/>, does <paramref name="input"/> once its window shows, and
+    /// hands back its last frame and what it printed.</summary>
+    private (Screenshot Shot, string Said) Play(string name, string[] options, Action<TestDisplay> input)
+    {
         Assert.NotNull(_display);
         var artifacts = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "artifacts")).FullName;
-        var shotPath = Path.Combine(artifacts, "quick-f1.png");
+        var shotPath = Path.Combine(artifacts, name + ".png");
         File.Delete(shotPath);
-        using var game = StartGame(shotPath, Path.Combine(artifacts, "quick-f1-data"), "--scene", "Home", "--frames", "1500");
+        using var game = StartGame(shotPath, Path.Combine(artifacts, name + "-data"), options);
         var output = game.StandardOutput.ReadToEndAsync();
         var error = game.StandardError.ReadToEndAsync();
 
         Assert.True(_display.WaitForWindow("Tessimo", TimeSpan.FromMinutes(1)), "the game's window never showed");
-        // One tap only, early enough to land well before the last frame: a second one would close the panel again.
-        Thread.Sleep(TimeSpan.FromSeconds(0.5));
-        _display.Tap(F1Keysym, Width / 2, Height / 2);
+        input(_display);
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(3)), "the game did not finish");
-
-        // The panel's dark window covers the light sky between the logo and the play button.
-        var brightness = Screenshot.Load(shotPath).MeanBrightness(100, 440, 560, 610);
-        Assert.True(brightness < 110, $"no developer panel over the sky (brightness {brightness:F0}); the game said: {output.Result}{error.Result}");
+        return (Screenshot.Load(shotPath), output.Result + error.Result);
     }
 
-    private Process StartGame(string shotPath, string dataDir, params string[] options)
+    private Process StartGame(string shotPath, string dataDir, string[] options)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
