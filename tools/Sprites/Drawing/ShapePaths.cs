@@ -34,6 +34,20 @@ public static class ShapePaths
         return rounding > 0 ? Rounded(star, rounding) : star;
     }
 
+    /// <summary>A four-point twinkle round (x, y): tips <paramref name="reach"/> away, straight up, right, down and left,
+    /// pinched between them to <paramref name="waist"/>.</summary>
+    public static SKPath Twinkle(float x, float y, float reach, float waist)
+    {
+        var path = new SKPath();
+        path.MoveTo(x, y - reach);
+        path.QuadTo(x + waist, y - waist, x + reach, y);
+        path.QuadTo(x + waist, y + waist, x, y + reach);
+        path.QuadTo(x - waist, y + waist, x - reach, y);
+        path.QuadTo(x - waist, y - waist, x, y - reach);
+        path.Close();
+        return path;
+    }
+
     /// <summary>A heart filling the box (x, y) - (x + size, y + size * 0.92).</summary>
     public static SKPath Heart(float x, float y, float size)
     {

@@ -21,28 +21,15 @@ public static class FxSprites
         const float C = 48;
         using var halo = Paints.Radial(new SKPoint(C, C), 34, [Ink.WithAlpha(Ink.White, 0.95f), Ink.WithAlpha(Ink.White, 0.35f), SKColors.Transparent], [0, 0.4f, 1]);
         canvas.DrawCircle(C, C, 34, halo);
-        using var diagonal = Twinkle(C, 30, 7);
+        using var diagonal = ShapePaths.Twinkle(C, C, 30, 7);
         canvas.Save();
         canvas.RotateDegrees(45, C, C);
         using var soft = Paints.Fill(Ink.WithAlpha(Ink.White, 0.85f));
         canvas.DrawPath(diagonal, soft);
         canvas.Restore();
-        using var main = Twinkle(C, 47, 11);
+        using var main = ShapePaths.Twinkle(C, C, 47, 11);
         using var paint = Paints.Fill(SKColors.White);
         canvas.DrawPath(main, paint);
-    }
-
-    /// <summary>Four points of <paramref name="reach"/> around the centre, pinched to <paramref name="waist"/>.</summary>
-    private static SKPath Twinkle(float c, float reach, float waist)
-    {
-        var path = new SKPath();
-        path.MoveTo(c, c - reach);
-        path.QuadTo(c + waist, c - waist, c + reach, c);
-        path.QuadTo(c + waist, c + waist, c, c + reach);
-        path.QuadTo(c - waist, c + waist, c - reach, c);
-        path.QuadTo(c - waist, c - waist, c, c - reach);
-        path.Close();
-        return path;
     }
 
     /// <summary>A bright core in a soft glow, with eight tapering rays.</summary>

@@ -71,13 +71,7 @@ public static class StarSprites
     {
         using var halo = Paints.Radial(new SKPoint(64, 64), 40, [Ink.WithAlpha(Ink.White, 0.55f), Ink.WithAlpha(Ink.White, 0.12f), SKColors.Transparent], [0, 0.5f, 1]);
         canvas.DrawCircle(64, 64, 40, halo);
-        using var glint = new SKPath();
-        glint.MoveTo(64, 2);
-        glint.QuadTo(68, 60, 126, 64);
-        glint.QuadTo(68, 68, 64, 126);
-        glint.QuadTo(60, 68, 2, 64);
-        glint.QuadTo(60, 60, 64, 2);
-        glint.Close();
+        using var glint = ShapePaths.Twinkle(64, 64, 62, 4);
         using var paint = Paints.Fill(SKColors.White);
         canvas.DrawPath(glint, paint);
     }
