@@ -5,18 +5,17 @@ namespace Desktop.Tests;
 public sealed class MipChainTests
 {
     [Theory]
-    [InlineData(4, 4, 3)]
-    [InlineData(8, 2, 4)]
-    [InlineData(3, 5, 3)]
-    [InlineData(1, 1, 1)]
-    public void Levels_halve_down_to_one_pixel(int width, int height, int expectedLevels)
+    // Two channels: 4×4, 2×2, 1×1; 8×2, 4×1, 2×1, 1×1; 3×5, 1×2, 1×1; 1×1.
+    [InlineData(4, 4, 3, 42)]
+    [InlineData(8, 2, 4, 46)]
+    [InlineData(3, 5, 3, 36)]
+    [InlineData(1, 1, 1, 2)]
+    public void Levels_halve_down_to_one_pixel(int width, int height, int expectedLevels, int expectedBytes)
     {
         var levels = MipChain.Build(new byte[width * height * 2], width, height, 2, out var count);
 
         Assert.Equal(expectedLevels, count);
-        var total = 0;
-        for (int w = width, h = height, i = 0; i < count; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 2;
-        Assert.Equal(total, levels.Length);
+        Assert.Equal(expectedBytes, levels.Length);
     }
 
     [Fact]
