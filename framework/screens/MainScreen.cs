@@ -17,7 +17,6 @@ namespace Zavrel;
 public sealed partial class MainScreen : Component
 {
     public const string PrefabPath = "Zavrel/UI/MainScreen";
-    public const string MoreOffersContent = "MoreOffersPopup";
     public const string HeartsFull = "Hearts are full";
     public const string PurchaseComplete = "Purchase complete!";
     public const string NoRemoveAds = "Remove Ads is not in the shop list";
@@ -146,7 +145,7 @@ public sealed partial class MainScreen : Component
     /// <summary>The popup of every MoreOffers product, one per row, as many as it has rows.</summary>
     public void MoreOffers()
     {
-        var view = Popup.Open("More Offers", 980f, 1500f, null, true).AddContent<MoreOffersPopupView>(MoreOffersContent);
+        var view = Popup.Open("More Offers", 980f, 1500f, null, true).AddContent<MoreOffersPopupView>(MoreOffersPopupView.Content);
         if (view == null) return;
         var products = Iap.At(ShopPlacement.MoreOffers);
         var rows = view.rows;
