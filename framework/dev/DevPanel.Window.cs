@@ -63,8 +63,7 @@ public sealed partial class DevPanel
 
     private void DrawLevels(ZavLevel? cur)
     {
-        Gui.Label(string.Create(CultureInfo.InvariantCulture,
-            $"Level {cur?.levelNumber ?? 0}   (levels: {Levels().Count})   coins {LevelProgress.Coins}   hearts {Economy.Hearts}"));
+        Gui.Label(Header(cur));
         Gui.BeginHorizontal();
         if (Gui.Button("< Prev")) GoToLevel(Neighbour(cur, -1));
         if (Gui.Button("Restart")) GoToLevel(cur);
@@ -72,6 +71,16 @@ public sealed partial class DevPanel
         Gui.EndHorizontal();
         Gui.Label("Go to level:");
         DrawLevelGrid();
+    }
+
+    private string Header(ZavLevel? cur)
+    {
+        var shows = (Level: cur?.levelNumber ?? 0, Levels: Levels().Count, LevelProgress.Coins, Economy.Hearts);
+        if (shows == _headerShows) return _header;
+        _headerShows = shows;
+        _header = string.Create(CultureInfo.InvariantCulture,
+            $"Level {shows.Level}   (levels: {shows.Levels})   coins {shows.Coins}   hearts {shows.Hearts}");
+        return _header;
     }
 
     /// <summary>Six to a row; a row opens only for a level that needs it, so no empty row trails the grid.</summary>
@@ -138,16 +147,19 @@ public sealed partial class DevPanel
 
     private void DrawSpeedAndSound()
     {
-        Gui.Label("Time scale: " + _timeScale.ToString("0.0", CultureInfo.InvariantCulture));
+        Gui.Label(_timeScaleText);
         var value = Gui.HorizontalSlider(_timeScale, MinTimeScale, MaxTimeScale);
         if (!MathX.Approximately(value, _timeScale))
         {
             _timeScale = value;
+            _timeScaleText = TimeScaleText(value);
             Time.TimeScale = value;
         }
         var muted = Gui.Toggle(ZavAudio.Muted, " Mute sound");
         if (muted != ZavAudio.Muted) ZavAudio.Muted = muted;
     }
+
+    private static string TimeScaleText(float scale) => "Time scale: " + scale.ToString("0.0", CultureInfo.InvariantCulture);
 
     private static void DrawGameControls()
     {

@@ -29,6 +29,11 @@ public sealed partial class DevPanel : Component
     // The grid's button texts, made with the list so an open panel does not format them every frame.
     private string[] _levelTexts = [];
 
+    // The labels are made again only when what they show changes, for the same reason.
+    private (int Level, int Levels, int Coins, int Hearts)? _headerShows;
+    private string _header = "";
+    private string _timeScaleText = TimeScaleText(1f);
+
     static DevPanel() => StaticState.Register(() => IsOpen = false);
 
     /// <summary>Some panel is open; mirrors the last panel that changed state.</summary>

@@ -144,7 +144,7 @@ public sealed class DevPanelTests
     [InlineData("+1000 coins", 2000, 3)]
     [InlineData("Refill hearts", 1000, 5)]
     [InlineData("-1 heart", 1000, 2)]
-    public void The_economy_buttons_change_the_wallet(string button, int coins, int hearts)
+    public void The_economy_buttons_change_the_wallet_and_the_first_line_follows(string button, int coins, int hearts)
     {
         Enter(null);
         Economy.LoseHeart();
@@ -152,8 +152,11 @@ public sealed class DevPanelTests
         Panel.PressF1();
 
         Panel.Press(button);
+        _host.Step();
 
         Assert.Equal((coins, hearts), (Economy.Coins, Economy.Hearts));
+        var line = $"Level 0   (levels: 3)   coins {coins}   hearts {hearts}";
+        Assert.True(Drawn(line), string.Join(" | ", Texts()));
     }
 
     [Theory]
