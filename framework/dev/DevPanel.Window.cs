@@ -129,7 +129,7 @@ public sealed partial class DevPanel
 
     private void AddEveryBooster()
     {
-        foreach (var def in ZavSettings.Get().boosters)
+        foreach (var def in BoosterStore.All)
         {
             if (def != null) BoosterStore.Add(def.id, BoosterGift);
         }
