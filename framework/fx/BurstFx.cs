@@ -79,7 +79,7 @@ public sealed partial class BurstFx : Component
         confetti?.Owner.SetActive(false);
         if (flash != null) Add(flash, s.burstFlashColor, 0f, true);
         for (var i = 0; i < s.burstSparkles && sparkle != null; i++)
-            Add(Clone(sparkle), StarFlight.TowardWhite(s.burstFlashColor, Rng.Value), SparkleSpeed, false);
+            Add(Clone(sparkle), Color.Lerp(s.burstFlashColor, Color.White, Rng.Value), SparkleSpeed, false);
         var colors = s.burstColors;
         for (var i = 0; i < s.burstConfetti && confetti != null; i++)
             Add(Clone(confetti), colors is { Length: > 0 } ? colors[i % colors.Length] : Color.White, ConfettiSpeed, false);

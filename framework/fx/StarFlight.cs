@@ -117,7 +117,7 @@ public sealed class StarFlight : Component
             clone.SetActive(true);
             var u = Rng.Value;
             var image = clone.GetComponent<Image>()!;
-            image.color = TowardWhite(glint.color, u);
+            image.color = Color.Lerp(glint.color, Color.White, u);
             var side = size * Rng.Range(0.25f, 0.5f);
             Ui.Place(clone.Transform as RectTransform, pos, new Vector2(side, side));
             var theta = 2f * MathF.PI * (i + Rng.Value) / glintCount;
@@ -126,10 +126,6 @@ public sealed class StarFlight : Component
             fade.Setup(Rng.Range(0.35f, 0.6f), drift, Rng.Range(-180f, 180f), 1f);
         }
     }
-
-    /// <summary>Every channel, alpha included, moved toward 1 by <paramref name="u"/>.</summary>
-    internal static Color TowardWhite(Color c, float u) =>
-        new(c.R + (1f - c.R) * u, c.G + (1f - c.G) * u, c.B + (1f - c.B) * u, c.A + (1f - c.A) * u);
 
     protected override void Update()
     {
