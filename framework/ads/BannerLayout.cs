@@ -80,7 +80,6 @@ public sealed class BannerLayout : Component
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
-        var camera = root.renderMode == CanvasRenderMode.Overlay ? null : root.EventCamera;
-        return RectUtility.WorldToScreenPoint(camera, corners[0]).Y;
+        return RectUtility.WorldToScreenPoint(root.EventCamera, corners[0]).Y;
     }
 }

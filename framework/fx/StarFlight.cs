@@ -76,8 +76,7 @@ public sealed class StarFlight : Component
         Span<Vector3> corners = stackalloc Vector3[4];
         rt.GetWorldCorners(corners);
         var pivot = corners[0] + (corners[3] - corners[0]) * rt.pivot.X + (corners[1] - corners[0]) * rt.pivot.Y;
-        var root = rt.Owner.GetComponentInParent<Canvas>()?.RootCanvas;
-        var camera = root == null || root.renderMode == CanvasRenderMode.Overlay ? null : root.EventCamera;
+        var camera = rt.Owner.GetComponentInParent<Canvas>()?.RootCanvas.EventCamera;
         return RectUtility.WorldToScreenPoint(camera, pivot);
     }
 
