@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Maths;
 using Engine.Rendering;
 
@@ -8,5 +7,5 @@ namespace Zavrel;
 public sealed partial class BurstFx
 {
     /// <summary>One live particle of a burst; <see cref="v"/> is kept up to date as gravity pulls on it.</summary>
-    public record struct P(Transform? t, SpriteRenderer sr, Vector3 v, float spin, float life, float baseScale, Color c, bool flash);
+    public record struct P(SpriteRenderer sr, Vector3 v, float spin, float life, float baseScale, Color c, bool flash);
 }

@@ -95,7 +95,7 @@ public sealed partial class BurstFx : Component
         var v = new Vector3(MathF.Cos(theta) * s, MathF.Sin(theta) * s + (speed > 0f ? Lift : 0f), 0f);
         var spin = isFlash ? 0f : (Rng.Value - 0.5f) * 720f;
         var life = Life * (0.7f + 0.4f * Rng.Value);
-        _p.Add(new P(sr.Transform, sr, v, spin, life, sr.Transform.LocalScale.X, c, isFlash));
+        _p.Add(new P(sr, v, spin, life, sr.Transform.LocalScale.X, c, isFlash));
     }
 
     /// <summary>An active copy of <paramref name="template"/> under its parent, at its local placement.</summary>
@@ -112,7 +112,7 @@ public sealed partial class BurstFx : Component
         _age += dt;
         for (var i = 0; i < _p.Count; i++)
         {
-            if (_p[i].t.IsAlive()) _p[i] = Step(_p[i], dt);
+            if (_p[i].sr.Transform.IsAlive()) _p[i] = Step(_p[i], dt);
         }
         if (_age > Life * EndAfterLives) SceneObject.Destroy(Owner);
     }
@@ -135,7 +135,7 @@ public sealed partial class BurstFx : Component
     {
         var k = MathX.Clamp01(_age / p.life);
         if (!p.flash) p.v -= new Vector3(0f, Gravity * dt, 0f);
-        var t = p.t!;
+        var t = p.sr.Transform;
         t.LocalPosition += p.v * dt;
         t.LocalRotation *= MathX.AngleAxis(p.spin * dt, Vector3.UnitZ);
         p.sr.color = p.c.WithAlpha(p.c.A * (1f - k * k));

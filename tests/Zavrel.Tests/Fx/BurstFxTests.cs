@@ -98,7 +98,7 @@ public sealed class BurstFxTests
         var burst = BurstFx.Play(Spot)!;
         var sparkles = burst.Particles.Skip(1).ToList();
         var starts = sparkles.ConvertAll(p => p.v);
-        var places = sparkles.ConvertAll(p => p.t!.LocalPosition);
+        var places = sparkles.ConvertAll(p => p.sr.Transform.LocalPosition);
         _host.RunSeconds(0.5f);
 
         Assert.Equal(6, sparkles.Count);
@@ -108,12 +108,12 @@ public sealed class BurstFxTests
             Assert.InRange(speed, 0.4f * 2.2f - 1e-4f, 1.2f * 2.2f + 1e-4f);
             Assert.Equal(starts[i].Y - 3.5f * 0.5f, burst.Particles[i + 1].v.Y, 3);
             // Out at its own speed sideways; upward it falls behind its start speed as gravity pulls.
-            var moved = sparkles[i].t!.LocalPosition - places[i];
+            var moved = sparkles[i].sr.Transform.LocalPosition - places[i];
             Assert.Equal(starts[i].X * 0.5f, moved.X, 3);
             Assert.InRange(moved.Y, starts[i].Y * 0.5f - 3.5f * 0.5f * 0.5f, starts[i].Y * 0.5f - 3.5f * 0.5f * 0.5f / 2f);
             Assert.Equal(0f, moved.Z);
             Assert.InRange(sparkles[i].spin, -360f, 360f);
-            Assert.Equal(MathF.Abs(sparkles[i].spin) * 0.5f, MathX.Angle(Quaternion.Identity, sparkles[i].t!.LocalRotation), 1);
+            Assert.Equal(MathF.Abs(sparkles[i].spin) * 0.5f, MathX.Angle(Quaternion.Identity, sparkles[i].sr.Transform.LocalRotation), 1);
             Assert.True(burst.Particles[i + 1].sr.color.A < sparkles[i].c.A);
             var flash = settings.burstFlashColor;
             Assert.True(sparkles[i].c.R >= flash.R && sparkles[i].c.B >= flash.B);
@@ -222,7 +222,7 @@ public sealed class BurstFxTests
     }
 
     private static List<(Vector3, Quaternion, float)> Snapshot(BurstFx burst) =>
-        burst.Particles.Select(p => (p.t!.LocalPosition, p.t.LocalRotation, p.sr.color.A)).ToList();
+        burst.Particles.Select(p => (p.sr.Transform.LocalPosition, p.sr.Transform.LocalRotation, p.sr.color.A)).ToList();
 
     private static void Collect(SceneObject node, List<SceneObject> into)
     {
