@@ -81,14 +81,10 @@ public sealed class VoxelBodyGridTests
         Assert.Equal((26, 26, 26), (body.Remaining, body.ColorRemaining(0), body.ColorExposed(0)));
     }
 
-    /// <summary>A 5 × 5 × 5 shell of red around a hollow with one blue cube at its centre.</summary>
-    private static TessimoLevel BlueInRedShell() => Play.PlayScene.Grid(new Int3(5, 5, 5), (x, y, z) =>
-        x is 0 or 4 || y is 0 or 4 || z is 0 or 4 ? 0 : x == 2 && y == 2 && z == 2 ? 1 : -1);
-
     [Fact]
     public void A_cube_open_only_to_a_sealed_hollow_is_exposed_but_out_of_reach_until_the_shell_opens()
     {
-        var body = BodyScene.Built(BlueInRedShell()).Body;
+        var body = BodyScene.Built(Play.PlayScene.BlueInRedShell()).Body;
         var centre = 2 + 5 * (2 + 2 * 5);
         Assert.Equal(AllFaces, body.FaceMask(centre));
         Assert.Equal((1, 0), (body.ColorExposed(1), body.ColorReachable(1)));

@@ -65,6 +65,10 @@ internal sealed class PlayScene
         return GameScene.WithColumns(level, columns);
     }
 
+    /// <summary>A 5 × 5 × 5 shell of red around a hollow with one blue cube at its centre, open to nothing outside.</summary>
+    public static TessimoLevel BlueInRedShell(params ShooterDef[][] columns) => Grid(new Int3(5, 5, 5), (x, y, z) =>
+        x is 0 or 4 || y is 0 or 4 || z is 0 or 4 ? 0 : x == 2 && y == 2 && z == 2 ? 1 : -1, columns);
+
     public static ShooterDef[] Column(params ShooterDef[] shooters) => shooters;
 
     public static ShooterDef Def(int color = 0, int ammo = 1, bool hidden = false) => GameScene.Def(color, ammo, hidden);

@@ -61,9 +61,7 @@ public sealed class WinAndLossTests
     /// <summary>A 5 × 5 × 5 red shell around a hollow with one blue cube inside, and five blue shooters.</summary>
     private static PlayScene BlueSealedInRedShell(float idleTurn)
     {
-        var level = Grid(new Int3(5, 5, 5), (x, y, z) =>
-                x is 0 or 4 || y is 0 or 4 || z is 0 or 4 ? 0 : x == 2 && y == 2 && z == 2 ? 1 : -1,
-            Enumerable.Range(0, 5).Select(_ => Column(Def(color: 1))).ToArray());
+        var level = BlueInRedShell(Enumerable.Range(0, 5).Select(_ => Column(Def(color: 1))).ToArray());
         var play = new PlayScene(level, withFlow: true, tune: s => s.autoRotateSpeed = idleTurn);
         for (var c = 0; c < 5; c++) play.Rack(c);
         play.Step();
