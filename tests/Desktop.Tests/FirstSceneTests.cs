@@ -3,6 +3,7 @@ using Tessimo.Desktop;
 
 namespace Desktop.Tests;
 
+[Collection("Engine")]
 public sealed class FirstSceneTests
 {
     private readonly GameHost _host = new();

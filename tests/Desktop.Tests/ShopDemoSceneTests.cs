@@ -9,6 +9,7 @@ using Zavrel;
 namespace Desktop.Tests;
 
 /// <summary>The shop demo scenes build headless with the shipped catalogue and buy as the game does.</summary>
+[Collection("Engine")]
 public sealed class ShopDemoSceneTests
 {
     private readonly GameHost _host = new(new HostOptions { Clock = new ManualClock() });
