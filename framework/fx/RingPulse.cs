@@ -15,11 +15,12 @@ public sealed class RingPulse : Component
 
     private float _punch;
 
-    /// <summary>Starts the target's bounce, over again when one is running; nothing without a target.</summary>
+    /// <summary>Starts the target's bounce, over again when one is running; nothing without a live target (a counter
+    /// inside a popup may be gone by the time a reward lands on it).</summary>
     public static void Punch(RectTransform? target)
     {
-        if (target == null) return;
-        var pulse = target.Owner.GetComponent<RingPulse>() ?? target.Owner.AddComponent<RingPulse>();
+        if (!target.IsAlive()) return;
+        var pulse = target!.Owner.GetComponent<RingPulse>() ?? target.Owner.AddComponent<RingPulse>();
         pulse._punch = PunchSeconds;
     }
 

@@ -278,6 +278,25 @@ public sealed class RewardFlightTests
     }
 
     [Fact]
+    public void A_flight_whose_counter_is_destroyed_on_the_way_lands_once_and_leaves_nothing_behind()
+    {
+        var counter = new RectTransform();
+        new SceneObject("Counter", counter).Transform.SetParent(UiFixture.Canvas("Popup", 300).Transform, keepWorld: false);
+        counter.sizeDelta = new Vector2(220f, 88f);
+        using var log = new LogCapture();
+        ZavFx.CoinFly(Centre, counter, 3, _landed.Add);
+        _host.RunSeconds(0.4f);
+
+        SceneObject.Destroy(counter.Owner.Transform.Parent!.Owner);
+        _host.RunSeconds(2f);
+
+        Assert.Equal(new[] { 0, 1, 2 }, _landed);
+        Assert.Equal(3, UiFixture.Plays(ZavSfx.Coin));
+        Assert.Empty(Flights);
+        Assert.DoesNotContain(log.Lines, line => line.Level >= LogLevel.Warning);
+    }
+
+    [Fact]
     public void Loading_another_scene_removes_the_flights_and_their_callbacks_never_run()
     {
         SceneManager.Register("Other", () => new SceneObject("Other"));
