@@ -14,6 +14,10 @@ public sealed class Popup
 {
     public const string FramePath = "Zavrel/UI/PopupFrame";
 
+    /// <summary>The highest order a popup gets: under the reward flight (450), the toast (500) and the ad screen (900),
+    /// with room for one layer between.</summary>
+    public const int TopSortingOrder = 430;
+
     private const string ContentFolder = "Zavrel/UI/";
     private const int BaseSortingOrder = 300;
     private const int SortingStep = 10;
@@ -119,17 +123,31 @@ public sealed class Popup
 
     /// <summary>One step above the top-most open popup, whatever closed below it: counting the open ones would give a
     /// new popup the order of one still open when a lower one has closed, and presses would then go through its card
-    /// to the older popup's buttons.</summary>
+    /// to the older popup's buttons. When that would pass <see cref="TopSortingOrder"/> the open popups are stacked
+    /// again from the base first, in opening order, so popups never climb over the layers that must stay above them.</summary>
     private static int NextSortingOrder()
     {
-        var order = BaseSortingOrder;
         DropDestroyed();
+        var next = BaseSortingOrder;
         foreach (var frame in _open)
         {
             var canvas = frame.GetComponent<Canvas>();
-            if (canvas != null) order = Math.Max(order, canvas.sortingOrder + SortingStep);
+            if (canvas != null) next = Math.Max(next, canvas.sortingOrder + SortingStep);
         }
-        return order;
+        return next <= TopSortingOrder ? next : Restack();
+    }
+
+    /// <summary>Gives the open popups the orders from the base up, closer together when many are open, and returns the
+    /// order for one more above them.</summary>
+    private static int Restack()
+    {
+        var step = Math.Clamp((TopSortingOrder - BaseSortingOrder) / Math.Max(_open.Count, 1), 1, SortingStep);
+        for (var i = 0; i < _open.Count; i++)
+        {
+            var canvas = _open[i].GetComponent<Canvas>();
+            if (canvas != null) canvas.sortingOrder = BaseSortingOrder + step * i;
+        }
+        return Math.Min(TopSortingOrder, BaseSortingOrder + step * _open.Count);
     }
 
     private static void DropDestroyed() => _open.RemoveAll(frame => !frame.IsAlive());

@@ -125,6 +125,45 @@ public sealed class PopupTests
         Assert.Equal(before, Plays(ZavSfx.Tap));
     }
 
+    [Theory]
+    [InlineData("Zavrel/Fx/RewardFlight")]
+    [InlineData("Zavrel/UI/Toast")]
+    [InlineData("Zavrel/UI/MockAdScreen")]
+    public void However_often_the_lower_of_two_popups_closes_popups_stay_under_the_layers_above_them(string above)
+    {
+        var ceiling = TemplateSortingOrder(above);
+        var older = Popup.Open("Hearts", 900, 960);
+        var newer = Popup.Open("More Offers", 980, 1500);
+        var climbed = new List<(int Older, int Newer)>();
+        for (var round = 0; round < 100; round++)
+        {
+            older.Close();
+            // Sizes take turns, so the newest card covers the close button of the one below it.
+            var next = round % 2 == 0 ? Popup.Open("Hearts", 900, 960) : Popup.Open("More Offers", 980, 1500);
+            (older, newer) = (newer, next);
+            climbed.Add((SortingOrder(older), SortingOrder(newer)));
+        }
+        _host.RunSeconds(0.3f);
+        var before = Plays(ZavSfx.Tap);
+
+        Click(CentreOf((RectTransform)older.view!.close!.Transform));
+
+        Assert.All(climbed, pair => Assert.True(pair.Older < pair.Newer && pair.Newer < ceiling, $"{pair} against {ceiling}"));
+        Assert.NotNull(older.root);
+        Assert.Equal(before, Plays(ZavSfx.Tap));
+    }
+
+    [Fact]
+    public void Twenty_popups_open_at_once_each_sort_above_the_one_before_and_under_the_reward_flight()
+    {
+        var popups = Enumerable.Range(0, 20).Select(_ => Popup.Open("Hearts", 900, 960)).ToList();
+
+        var orders = popups.ConvertAll(SortingOrder);
+
+        Assert.Equal(orders.Order().Distinct(), orders);
+        Assert.True(orders[^1] < TemplateSortingOrder("Zavrel/Fx/RewardFlight"), string.Join(", ", orders));
+    }
+
     [Fact]
     public void Without_the_frame_template_the_record_has_no_frame_and_nothing_fails()
     {
@@ -231,6 +270,14 @@ public sealed class PopupTests
     }
 
     private static int SortingOrder(Popup popup) => popup.view!.GetComponent<Canvas>()!.sortingOrder;
+
+    private static int TemplateSortingOrder(string path)
+    {
+        var instance = Engine.Content.Resources.Load<Engine.Content.Template>(path)!.Instantiate();
+        var order = instance.GetComponent<Canvas>()!.sortingOrder;
+        SceneObject.Destroy(instance);
+        return order;
+    }
 
     private void Click(Vector2 at)
     {
