@@ -5,10 +5,11 @@ using Engine.Timing;
 namespace Engine.Prefs;
 
 /// <summary>Preferences in a JSON file (<see cref="PreferenceFile"/>), loaded when the store is made.
-/// Save writes a temporary file, flushes it to the disk and renames it over the old one, so an interrupted save
-/// leaves the previous file whole.
-/// An entry that cannot be read (a value of the wrong kind or range) is dropped with a warning naming it, the rest is
-/// kept, and the file as it was is copied to "prefs.json.bad" first. A file that is not JSON at all is set aside as
+/// Save writes a temporary file, made new each time, flushes it to the disk and renames it over the old one, so an
+/// interrupted save leaves the previous file whole.
+/// An entry that cannot be read (a value of the wrong kind or range, text that is not text, nesting of any depth) is
+/// dropped with a warning naming it, the rest is kept, and the file as it was is copied to "prefs.json.bad" first. A key
+/// in both sections keeps both values, with a warning. A file that is not JSON at all is set aside as
 /// "prefs.json.corrupt" and the store starts empty. Neither copy ever overwrites an older one.
 /// When the folder cannot take the file, that is said once as the store opens, and the saves that follow fail quietly.</summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
@@ -33,7 +34,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private string TempPath => FilePath + ".tmp";
 
     /// <summary>Runs after the temporary file is on the disk and before it replaces the old file.
-    /// Tests throw from it to stand for a save cut short.</summary>
+    /// Tests throw from it to stand for a save cut short, or for a write that fails.</summary>
     internal Action? BeforeReplace { get; set; }
 
     protected override void Persist()
@@ -94,9 +95,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return null;
     }
 
+    // Opening an existing name would write through a link planted there, into whatever it points at; what stands at
+    // the name goes (a link itself, never its target), and the file is made new, failing rather than follow a link
+    // planted in between.
     private void WriteTemp()
     {
-        using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
+        File.Delete(TempPath);
+        using var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         PreferenceFile.Write(stream, Ints, Strings);
         stream.Flush(flushToDisk: true);
     }
@@ -118,6 +123,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         ReplaceAll(file.Ints, file.Strings);
         if (file.Dropped.Count > 0) ReportDropped(file.Dropped, bytes);
+        foreach (var both in file.InBothSections)
+        {
+            Log.Warning($"Preferences file '{FilePath}': {both}; kept both, a read of a whole number gets the first and a " +
+                        "read of text the second, until the game sets the key.");
+        }
     }
 
     /// <summary>One warning per dropped entry; the copy keeps the file as it was read, since the next save replaces it.</summary>

@@ -52,12 +52,13 @@ public class MemoryPreferenceStore : IPreferenceStore
     {
     }
 
-    /// <summary>Replaces every value, as a store does when it loads.</summary>
+    /// <summary>Replaces every value, as a store does when it loads. A key given both as an integer and as a string
+    /// keeps both, so each kind of read still finds what it found when they were written, until a set replaces them.</summary>
     protected void ReplaceAll(IEnumerable<KeyValuePair<string, int>> ints, IEnumerable<KeyValuePair<string, string>> strings)
     {
         _ints.Clear();
         _strings.Clear();
         foreach (var (key, value) in ints) _ints[key] = value;
-        foreach (var (key, value) in strings) SetString(key, value);
+        foreach (var (key, value) in strings) _strings[key] = value;
     }
 }

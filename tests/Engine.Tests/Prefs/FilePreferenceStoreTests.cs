@@ -183,6 +183,127 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(contents, File.ReadAllText(PrefsFile));
     }
 
+    // Nested far past the depth any JSON reader allows by default; every bracket closes, so it is JSON all the same.
+    [Theory]
+    [InlineData("ints", 70)]
+    [InlineData("ints", 100_000)]
+    [InlineData("strings", 80)]
+    [InlineData("section", 80)]
+    public void An_entry_nested_deeper_than_a_reader_allows_costs_that_entry_alone(string where, int depth)
+    {
+        var junk = $"\"junk\": {new string('[', depth)}1{new string(']', depth)}";
+        var contents = $$"""
+            { "ints": { "Game.Coins": 12345, {{(where == "ints" ? junk + "," : "")}} "Game.Level": 9 },
+              "strings": { {{(where == "strings" ? junk + "," : "")}} "Game.HeartStamp": "0" }
+              {{(where == "section" ? "," + junk : "")}} }
+            """;
+        File.WriteAllText(PrefsFile, contents);
+
+        var store = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal((12345, 9, "0"), (store.GetInt("Game.Coins"), store.GetInt("Game.Level"), store.GetString("Game.HeartStamp")));
+        Assert.False(store.HasKey("junk"));
+        Assert.Contains("\"junk\"", Assert.Single(_log.Messages(LogLevel.Warning)));
+        Assert.False(File.Exists(PrefsFile + ".corrupt"));
+        Assert.Equal(contents, File.ReadAllText(PrefsFile + ".bad"));
+    }
+
+    // Bytes that are not UTF-8 (¤ stands for the byte 0xFF), or an escape that is half of a character: the JSON is
+    // whole, the text in it is not.
+    public static TheoryData<byte[], string> EntriesThatAreNotText => new()
+    {
+        { NotUtf8("""{ "strings": { "Name": "Bo¤", "Game.HeartStamp": "0" }, "ints": { "Game.Coins": 12345 } }"""), "\"Name\" in \"strings\"" },
+        { NotUtf8("""{ "strings": { "Name": "Bo\uD800", "Game.HeartStamp": "0" }, "ints": { "Game.Coins": 12345 } }"""), "\"Name\" in \"strings\"" },
+        { NotUtf8("""{ "ints": { "Lev¤": 3, "Game.Coins": 12345 }, "strings": { "Game.HeartStamp": "0" } }"""), "in \"ints\"" },
+        { NotUtf8("""{ "¤": {}, "ints": { "Game.Coins": 12345 }, "strings": { "Game.HeartStamp": "0" } }"""), "section" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EntriesThatAreNotText))]
+    public void An_entry_whose_text_cannot_be_read_costs_that_entry_alone(byte[] contents, string named)
+    {
+        File.WriteAllBytes(PrefsFile, contents);
+
+        var store = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal((12345, "0"), (store.GetInt("Game.Coins"), store.GetString("Game.HeartStamp")));
+        Assert.False(store.HasKey("Name"));
+        Assert.Contains(named, Assert.Single(_log.Messages(LogLevel.Warning)));
+        Assert.Equal(contents, File.ReadAllBytes(PrefsFile + ".bad"));
+    }
+
+    [Fact]
+    public void A_key_in_both_sections_keeps_each_value_for_its_own_kind_of_read_and_says_so()
+    {
+        File.WriteAllText(PrefsFile, """{ "ints": { "Game.Level": 9, "Game.Coins": 40 }, "strings": { "Game.Level": "nine" } }""");
+
+        var store = new FilePreferenceStore(_folder.Path);
+        var warning = Assert.Single(_log.Messages(LogLevel.Warning));
+        store.Save();
+        var reopened = new FilePreferenceStore(_folder.Path);
+        var readAfterSave = (reopened.GetInt("Game.Level"), reopened.GetString("Game.Level"));
+        reopened.SetInt("Game.Level", 10);
+        reopened.Save();
+        var afterSet = new FilePreferenceStore(_folder.Path);
+
+        Assert.Equal((9, "nine", 40), (store.GetInt("Game.Level"), store.GetString("Game.Level"), store.GetInt("Game.Coins")));
+        Assert.Contains("\"Game.Level\"", warning);
+        Assert.Contains("\"ints\"", warning);
+        Assert.Contains("\"strings\"", warning);
+        Assert.Equal((9, "nine"), readAfterSave);
+        Assert.Equal((10, "gone"), (afterSet.GetInt("Game.Level"), afterSet.GetString("Game.Level", "gone")));
+        Assert.Equal(2, _log.Messages(LogLevel.Warning).Count());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_at_the_temporary_file_never_has_its_target_written(bool targetExists)
+    {
+        var target = _folder.File("elsewhere.txt");
+        var theirs = Encoding.UTF8.GetBytes("not the game's\n");
+        if (targetExists) File.WriteAllBytes(target, theirs);
+        File.CreateSymbolicLink(PrefsFile + ".tmp", target);
+
+        var store = new FilePreferenceStore(_folder.Path);
+        store.SetInt("Game.Coins", 7);
+        store.Save();
+
+        Assert.Equal(targetExists, File.Exists(target));
+        if (targetExists) Assert.Equal(theirs, File.ReadAllBytes(target));
+        Assert.Equal(7, new FilePreferenceStore(_folder.Path).GetInt("Game.Coins"));
+        Assert.Null(new FileInfo(PrefsFile).LinkTarget);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Opening_the_store_leaves_no_temporary_file_behind()
+    {
+        File.WriteAllText(PrefsFile, """{ "ints": { "Coins": 4 } }""");
+
+        _ = new FilePreferenceStore(_folder.Path);
+
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_save_that_fails_after_its_temporary_file_is_written_removes_it_and_leaves_the_old_file_whole()
+    {
+        var store = new FilePreferenceStore(_folder.Path);
+        store.SetInt("Coins", 5);
+        store.Save();
+        var oldBytes = File.ReadAllBytes(PrefsFile);
+
+        store.SetInt("Coins", 9);
+        store.BeforeReplace = () => throw new IOException("No space left on device");
+        store.Save();
+
+        Assert.Equal(oldBytes, File.ReadAllBytes(PrefsFile));
+        Assert.False(File.Exists(PrefsFile + ".tmp"));
+        Assert.Contains("No space left on device", Assert.Single(_log.Messages(LogLevel.Error)));
+    }
+
     [Theory]
     [InlineData("""{ "ints": [], "strings": { "Name": "Bo" } }""", "section \"ints\" is an array")]
     [InlineData("""{ "Ints": { "Coins": 1 }, "strings": { "Name": "Bo" } }""", "unknown section \"Ints\"")]
@@ -310,9 +431,15 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var whileBroken = _log.Messages(LogLevel.Error).ToList();
         Directory.Delete(PrefsFile);
         store.Save();
+        var recovered = File.Exists(PrefsFile);
+        File.Delete(PrefsFile);
+        Directory.CreateDirectory(PrefsFile);
+        store.Save();
+        store.Save();
 
         Assert.Contains("Could not save preferences", Assert.Single(whileBroken));
-        Assert.True(File.Exists(PrefsFile));
+        Assert.True(recovered);
+        Assert.Equal(2, _log.Messages(LogLevel.Error).Count());
         Assert.DoesNotContain(_log.Lines, line => line.Message.Contains("unfinished", StringComparison.Ordinal));
     }
 
@@ -323,6 +450,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         Assert.Equal(PrefsFile, store.FilePath);
     }
+
+    /// <summary>The text as UTF-8 with every ¤ made the byte 0xFF, which no UTF-8 text holds.</summary>
+    private static byte[] NotUtf8(string json) =>
+        json.Split('¤').Select(Encoding.UTF8.GetBytes).Aggregate((before, after) => [.. before, 0xFF, .. after]);
 
     private static string Blocked(string folder)
     {
