@@ -59,6 +59,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             if (FileInTheWay() is { } file) return $"'{file}' is a file, not a folder";
             System.IO.Directory.CreateDirectory(Directory);
             if (System.IO.Directory.Exists(FilePath)) return $"'{FilePath}' is a folder";
+            if (IsFolderItself(TempPath)) return $"'{TempPath}' is a folder";
             WriteTemp();
             if (replace)
             {
@@ -94,6 +95,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         return null;
     }
+
+    /// <summary>A folder at the path, not a link to one (a link goes when the temporary file is written).</summary>
+    private static bool IsFolderItself(string path) => System.IO.Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null;
 
     // Opening an existing name would write through a link planted there, into whatever it points at; what stands at
     // the name goes (a link itself, never its target), and the file is made new, failing rather than follow a link

@@ -401,6 +401,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         { "a file stands where the folder should be", Blocked, "is a file, not a folder" },
         { "prefs.json is a folder", PrefsIsAFolder, "is a folder" },
+        { "prefs.json.tmp is a folder", TempIsAFolder, ".tmp' is a folder" },
     };
 
     [Theory]
@@ -464,6 +465,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
     private static string PrefsIsAFolder(string folder)
     {
         Directory.CreateDirectory(Path.Combine(folder, FilePreferenceStore.FileName));
+        return folder;
+    }
+
+    private static string TempIsAFolder(string folder)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, FilePreferenceStore.FileName + ".tmp", "inside"));
         return folder;
     }
 
