@@ -24,6 +24,7 @@ public sealed class BannerLayout : Component
     private const float MinScaleFactor = 0.01f;
     private const float MinScale = 0.0001f;
 
+    // What this layout added to each element's anchored y, in the element's own units.
     private readonly Dictionary<RectTransform, float> _shift = new();
     private float _check;
 
@@ -61,19 +62,25 @@ public sealed class BannerLayout : Component
     protected override void OnDestroy() => Ads.BannerChanged -= Apply;
 
     /// <summary>Lifts the element's unshifted bottom edge to <paramref name="need"/> pixels above the screen's bottom
-    /// edge, or takes its shift back when it is high enough without one.</summary>
+    /// edge, or takes its shift back when it is high enough without one. The shift is kept in the element's own units,
+    /// the ones added to its position: pixels would no longer match them once the window, and with it the canvas
+    /// scale, changed size.</summary>
     private void Lift(RectTransform rect, Canvas root, float need)
     {
+        var pixelsPerUnit = MathF.Max(MinScaleFactor, root.ScaleFactor) * ParentScale(rect, root);
         var applied = _shift.GetValueOrDefault(rect);
-        var want = MathF.Max(0f, need - (BottomPixels(rect, root) - applied));
-        if (MathF.Abs(want - applied) < MinMove) return;
-        var scaleFactor = MathF.Max(MinScaleFactor, root.ScaleFactor);
-        var parentScale = rect.Parent == null
-            ? 1f
-            : rect.Parent.LossyScale.Y / MathF.Max(MinScale, root.Transform.LossyScale.Y);
-        rect.anchoredPosition += new Vector2(0f, (want - applied) / scaleFactor / MathF.Max(MinScale, parentScale));
-        _shift[rect] = want;
+        var appliedPixels = applied * pixelsPerUnit;
+        var want = MathF.Max(0f, need - (BottomPixels(rect, root) - appliedPixels));
+        if (MathF.Abs(want - appliedPixels) < MinMove) return;
+        var wantUnits = want / pixelsPerUnit;
+        rect.anchoredPosition += new Vector2(0f, wantUnits - applied);
+        _shift[rect] = wantUnits;
     }
+
+    /// <summary>The world y scale of the element's parent against the root canvas's own, at least 0.0001.</summary>
+    private static float ParentScale(RectTransform rect, Canvas root) => rect.Parent == null
+        ? 1f
+        : MathF.Max(MinScale, rect.Parent.LossyScale.Y / MathF.Max(MinScale, root.Transform.LossyScale.Y));
 
     /// <summary>The screen y of the element's bottom-left corner, through the root canvas's camera unless it is an overlay.</summary>
     private static float BottomPixels(RectTransform rect, Canvas root)

@@ -79,6 +79,27 @@ public sealed class BannerLayoutTests
         Assert.Equal(50f, _element.anchoredPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1440, 2560)]
+    public void After_the_window_changed_size_under_a_banner_the_element_comes_back_to_where_it_was(int width, int height)
+    {
+        _element.anchoredPosition = new Vector2(0f, 62f);
+        ShowBanner(150f);
+        _layout.Apply();
+
+        Screen.Width = width;
+        Screen.Height = height;
+        _layout.Apply();
+        var lifted = Bottom(_element);
+        Ads.BannerVisible = false;
+        _layout.Apply();
+        _layout.Apply();
+
+        Assert.Equal(174f * height / 1920f, lifted, 2);
+        Assert.Equal(62f, _element.anchoredPosition.Y, 3);
+    }
+
     [Fact]
     public void On_a_canvas_of_scale_factor_2_a_shift_of_100_pixels_adds_50_units()
     {
