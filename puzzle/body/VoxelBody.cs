@@ -82,6 +82,7 @@ public sealed partial class VoxelBody : Component
         MakeCells(level.voxels);
         MakeMasks();
         MakeAir();
+        MakeSightState();
         _meshUnit = MeshUnit(settings);
         MakeDrawState(settings);
         _radius = BoundingRadius();
@@ -136,6 +137,7 @@ public sealed partial class VoxelBody : Component
         if (!_alive[i]) return;
         var color = _col![i];
         _alive[i] = false;
+        _removals++;
         _claimed[i] = false;
         Remaining--;
         _remaining[color]--;

@@ -24,30 +24,29 @@ public sealed partial class TessimoGame
         LevelFlow.Lose();
     }
 
-    /// <summary>A move is still possible: something flies or waits, a shooter is on its way or can still hit a cube
-    /// of its colour that is open to the outside (turned away or not: the player can turn the body; a cube open only to
-    /// a sealed hollow cannot be hit), or a queued shooter has a free slot to go to.</summary>
+    /// <summary>A move is still possible: something flies or waits, a shooter is on its way, a queued shooter has a free
+    /// slot to go to, or a shooter with shots can still hit a cube of its colour at some turn of the body (turned away
+    /// or not: the player can turn it; a cube open only to a sealed hollow, the foot of a shaft or a bend cannot be hit).
+    /// The question of sight comes last: it is the one that may need a search.</summary>
     private bool SomethingCanHappen()
     {
         if (_winPending || _inFlight > 0 || _busy > 0 || _pending != Pending.None) return true;
-        foreach (var flyer in _flyers)
-            if (CanStillHit(flyer)) return true;
         var rackFull = true;
         foreach (var sh in _slots)
         {
-            if (sh == null)
-            {
-                rackFull = false;
-                continue;
-            }
-
-            if (sh.state == Shooter.State.ToRack || CanStillHit(sh)) return true;
+            if (sh == null) rackFull = false;
+            else if (sh.state == Shooter.State.ToRack) return true;
         }
 
-        return !rackFull && AnyQueued();
+        if (!rackFull && AnyQueued()) return true;
+        foreach (var flyer in _flyers)
+            if (CanStillHit(flyer)) return true;
+        foreach (var sh in _slots)
+            if (sh != null && CanStillHit(sh)) return true;
+        return false;
     }
 
-    private bool CanStillHit(Shooter sh) => sh.ammo >= 1 && _body!.ColorReachable(sh.color) >= 1;
+    private bool CanStillHit(Shooter sh) => sh.ammo >= 1 && _body!.ColorInSight(sh.color);
 
     private bool AnyQueued()
     {
