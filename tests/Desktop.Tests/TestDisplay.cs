@@ -4,7 +4,8 @@ using System.Runtime.InteropServices;
 namespace Desktop.Tests;
 
 /// <summary>A virtual display of the test's own (Xvfb picks a free number), with clicks and key taps made through the X
-/// test extension: a press and a release sent together, as a touchpad tap sends them.</summary>
+/// test extension: a press and a release sent together, as a touchpad tap sends them. It keeps what a test set (the
+/// button mapping) when its last client leaves, where a display would otherwise start afresh.</summary>
 internal sealed partial class TestDisplay : IDisposable
 {
     private readonly Process _xvfb;
@@ -25,7 +26,7 @@ internal sealed partial class TestDisplay : IDisposable
         if (xvfbRun == null) return null;
         var xvfb = Process.Start(new ProcessStartInfo(Path.Combine(Path.GetDirectoryName(xvfbRun)!, "Xvfb"))
         {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -50,6 +51,32 @@ internal sealed partial class TestDisplay : IDisposable
         XTestFakeButtonEvent(display, button, 1, 0);
         XTestFakeButtonEvent(display, button, 0, 0);
         XCloseDisplay(display);
+    }
+
+    /// <summary>Swaps what the first and the third physical button do, as a player turning to left-handed does; again
+    /// swaps them back.</summary>
+    public unsafe void SwapLeftAndRightButtons()
+    {
+        var display = XOpenDisplay(Name);
+        var map = stackalloc byte[256];
+        var count = XGetPointerMapping(display, map, 256);
+        (map[0], map[2]) = (map[2], map[0]);
+        var status = XSetPointerMapping(display, map, count);
+        XSync(display, 0);
+        XCloseDisplay(display);
+        if (status != 0) throw new InvalidOperationException($"the display refused the new button mapping ({status})");
+    }
+
+    /// <summary>How many clients are connected to the display now, from the sockets the server holds open.</summary>
+    public int ConnectionCount()
+    {
+        // Its listening sockets are among them; they stay the same through a test.
+        var sockets = 0;
+        foreach (var descriptor in Directory.GetFiles($"/proc/{_xvfb.Id}/fd"))
+        {
+            if (new FileInfo(descriptor).LinkTarget?.StartsWith("socket:", StringComparison.Ordinal) == true) sockets++;
+        }
+        return sockets;
     }
 
     /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>), where the key goes without a window
@@ -126,6 +153,12 @@ internal sealed partial class TestDisplay : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(IntPtr data);
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial int XGetPointerMapping(IntPtr display, byte* map, int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial int XSetPointerMapping(IntPtr display, byte* map, int count);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
