@@ -16,6 +16,7 @@ public sealed class PointerEdgesTests
     [InlineData("Two clicks between two frames", "prpr:00=11 :00=00 :00=11 :00=00 :00=00")]
     [InlineData("A quick click, then a press held, in one gap", "prp:11=11 :10=00 :10=11 :10=10 r:00=00")]
     [InlineData("A press in the frame a quick click is let go, released before the next", "pr:00=11 p:11=00 r:00=11 :00=00")]
+    [InlineData("The window's next press right after a held-back one waits for a frame up", "pr:00=11 p:11=00 r:00=11 p:11=00 :10=11 r:00=00")]
     public void Every_press_reaches_the_game_and_is_let_go_in_a_later_frame(string rule, string frames)
     {
         var edges = new PointerEdges();
