@@ -39,7 +39,9 @@ internal sealed class DesktopGame : IDisposable
     private bool _windowOpen;
     private bool _screenshotFailed;
 
-    private DesktopGame(LaunchOptions options)
+    /// <summary>The game with its start-up done, the window not yet open; <paramref name="openDisplayButtons"/> opens
+    /// the reader of the display's own button events.</summary>
+    internal DesktopGame(LaunchOptions options, Func<X11RawButtons?> openDisplayButtons)
     {
         _options = options;
         _host = new GameHost(new HostOptions
@@ -53,6 +55,8 @@ internal sealed class DesktopGame : IDisposable
         var dataFolder = string.IsNullOrEmpty(options.DataDir) ? DataFolder.Default : Path.GetFullPath(options.DataDir);
         _logFile = FileLogSink.OpenIn(dataFolder);
         if (_logFile != null) Log.AddSink(_logFile);
+        // After the log file, so that what the display cannot do is in it too.
+        _input.ListenTo(openDisplayButtons());
         Prefs.Store = new FilePreferenceStore(dataFolder);
         App.UrlOpener = new SystemUrlOpener();
         CopyLaunchOptions(options);
@@ -64,7 +68,7 @@ internal sealed class DesktopGame : IDisposable
 
     public static int Run(LaunchOptions options)
     {
-        using var game = new DesktopGame(options);
+        using var game = new DesktopGame(options, () => X11RawButtons.Open());
         return game.Play();
     }
 

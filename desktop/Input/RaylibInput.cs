@@ -11,8 +11,15 @@ namespace Tessimo.Desktop.Input;
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private readonly PointerEdges _edges = new();
-    private readonly X11RawButtons? _displayButtons = X11RawButtons.Open();
+    private X11RawButtons? _displayButtons;
     private bool _touchWasDown;
+
+    /// <summary>Fills the left button's gaps from the display's own events from now on; none reads Raylib alone.</summary>
+    public void ListenTo(X11RawButtons? displayButtons)
+    {
+        _displayButtons?.Dispose();
+        _displayButtons = displayButtons;
+    }
 
     public void Read(InputSnapshot into)
     {
