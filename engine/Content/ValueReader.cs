@@ -17,8 +17,7 @@ internal static class ValueReader
     {
         var underlying = Nullable.GetUnderlyingType(type);
         if (underlying != null) return node.Kind == JsonKind.Null ? null : Read(node, underlying, context, field);
-        if (node.Kind == JsonKind.Null)
-            return type.IsValueType ? throw new ContentException(node.Line, field, $"null is not a {type.Name}") : null;
+        if (node.Kind == JsonKind.Null) return type.IsValueType ? throw NumberReader.Expected(node, field, Wanted(type)) : null;
         if (type == typeof(string)) return node.Kind == JsonKind.String ? node.Text : throw NumberReader.Expected(node, field, "a string");
         if (type == typeof(bool)) return NumberReader.ReadBool(node, field);
         if (type.IsEnum) return NumberReader.ReadEnum(node, type, field);
@@ -52,9 +51,38 @@ internal static class ValueReader
                 context.Warn(line, field, "null is not allowed here; kept the default");
                 continue;
             }
-            var read = Read(value, member.Type, context, field);
-            if (target != null) Assign(target, member, read, context, line, field);
+            try
+            {
+                var read = Read(value, member.Type, context, field);
+                if (target != null) Assign(target, member, read, context, line, field);
+            }
+            catch (ContentException error) when (context.Lenient)
+            {
+                context.KeptDefault(error, Shown(target, member));
+            }
         }
+    }
+
+    /// <summary>The member's current value (its default, before the file sets it) when it is short enough to name in a
+    /// warning; none otherwise.</summary>
+    private static string? Shown(object? target, SerialMember member)
+    {
+        if (target == null || !member.CanRead) return null;
+        return member.GetValue(target) switch
+        {
+            string text => $"\"{text}\"",
+            bool flag => flag ? "true" : "false",
+            Enum value => value.ToString(),
+            IFormattable number when NumberReader.IsNumeric(member.Type) => number.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+            _ => null,
+        };
+    }
+
+    private static string Wanted(Type type)
+    {
+        if (type == typeof(bool)) return "true or false";
+        if (NumberReader.IsNumeric(type)) return "a number";
+        return type.IsEnum ? $"a {type.Name} name or number" : $"a {type.Name}";
     }
 
     private static void Assign(object target, SerialMember member, object? value, ReadContext context, int line, string field)
@@ -83,19 +111,24 @@ internal static class ValueReader
         }
         if (node.Kind != JsonKind.Array) throw NumberReader.Expected(node, field, "base64 text or a grid of layers");
         if (node.Items.Count > 0 && node.Items[0].Kind == JsonKind.Array) return LayeredGrid.Read(node, field);
-        return (byte[])ReadArray(node, typeof(byte), context, field);
+        // Every byte keeps its place in the grid: one bad cell costs the whole member, never a shift of the rest.
+        return (byte[])ReadArray(node, typeof(byte), context, field, keepPositions: true);
     }
 
-    private static Array ReadArray(JsonTreeNode node, Type element, ReadContext context, string field)
+    private static Array ReadArray(JsonTreeNode node, Type element, ReadContext context, string field, bool keepPositions = false)
     {
         if (node.Kind != JsonKind.Array) throw NumberReader.Expected(node, field, "an array");
-        var array = Array.CreateInstance(element, node.Items.Count);
-        for (var i = 0; i < array.Length; i++)
+        var values = new List<object?>(node.Items.Count);
+        for (var i = 0; i < node.Items.Count; i++)
+        {
+            if (TryReadItem(node.Items[i], element, context, ItemField(field, i, node.Items[i]), keepPositions, out var value)) values.Add(value);
+        }
+        var array = Array.CreateInstance(element, values.Count);
+        for (var i = 0; i < values.Count; i++)
         {
             var index = i;
-            var value = Read(node.Items[i], element, context, $"{field}[{i}]");
-            if (value is NodeRefMarker marker) context.Defer(marker, resolved => array.SetValue(resolved, index));
-            else array.SetValue(value, i);
+            if (values[i] is NodeRefMarker marker) context.Defer(marker, resolved => array.SetValue(resolved, index));
+            else array.SetValue(values[i], i);
         }
         return array;
     }
@@ -106,10 +139,10 @@ internal static class ValueReader
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(element))!;
         for (var i = 0; i < node.Items.Count; i++)
         {
-            var index = i;
-            var value = Read(node.Items[i], element, context, $"{field}[{i}]");
+            if (!TryReadItem(node.Items[i], element, context, ItemField(field, i, node.Items[i]), false, out var value)) continue;
             if (value is NodeRefMarker marker)
             {
+                var index = list.Count;
                 list.Add(null);
                 context.Defer(marker, resolved => list[index] = resolved);
             }
@@ -117,6 +150,27 @@ internal static class ValueReader
         }
         return list;
     }
+
+    /// <summary>One entry of a list or array; false when a lenient read leaves it out.</summary>
+    private static bool TryReadItem(JsonTreeNode item, Type element, ReadContext context, string field, bool keepPositions, out object? value)
+    {
+        try
+        {
+            value = Read(item, element, context, field);
+            return true;
+        }
+        catch (ContentException error) when (context.Lenient && !keepPositions)
+        {
+            context.LeftOut(error);
+            value = null;
+            return false;
+        }
+    }
+
+    /// <summary>An entry's place in its list, with its id when it has one, so a warning names the product or booster
+    /// the maker knows it by.</summary>
+    private static string ItemField(string field, int index, JsonTreeNode item) =>
+        item.Member("id") is { Kind: JsonKind.String, Text.Length: > 0 } id ? $"{field}[{index}] \"{id.Text}\"" : $"{field}[{index}]";
 
     private static Type? ListElement(Type type)
     {
@@ -155,14 +209,11 @@ internal static class ValueReader
             var given = node.Member(parameter.Name ?? "");
             if (given == null)
             {
-                arguments[i] = parameter.HasDefaultValue ? parameter.DefaultValue
-                    : parameter.ParameterType.IsValueType ? Activator.CreateInstance(parameter.ParameterType) : null;
+                arguments[i] = DefaultArgument(parameter);
                 continue;
             }
             used.Add(parameter.Name!);
-            var value = Read(given, parameter.ParameterType, context, $"{field}.{parameter.Name}");
-            if (value is NodeRefMarker) throw new ContentException(given.Line, $"{field}.{parameter.Name}", "a node reference cannot be a constructor argument");
-            arguments[i] = value;
+            arguments[i] = Argument(given, parameter, context, $"{field}.{parameter.Name}");
         }
         object instance;
         try
@@ -176,4 +227,23 @@ internal static class ValueReader
         Populate(instance, type, node, context, field, used);
         return instance;
     }
+
+    private static object? Argument(JsonTreeNode given, ParameterInfo parameter, ReadContext context, string field)
+    {
+        try
+        {
+            var value = Read(given, parameter.ParameterType, context, field);
+            if (value is NodeRefMarker) throw new ContentException(given.Line, field, "a node reference cannot be a constructor argument");
+            return value;
+        }
+        catch (ContentException error) when (context.Lenient)
+        {
+            context.KeptDefault(error, null);
+            return DefaultArgument(parameter);
+        }
+    }
+
+    private static object? DefaultArgument(ParameterInfo parameter) =>
+        parameter.HasDefaultValue ? parameter.DefaultValue
+        : parameter.ParameterType.IsValueType ? Activator.CreateInstance(parameter.ParameterType) : null;
 }

@@ -176,28 +176,75 @@ public sealed class DataAssetTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"lives\": \"three\",", "lives", "expected a number")]
-    [InlineData("\"lives\": 2.5,", "lives", "whole number")]
-    [InlineData("\"lives\": 3000000000,", "lives", "out of range")]
-    [InlineData("\"mode\": \"Medium\",", "mode", "not a SampleMode")]
-    [InlineData("\"mode\": 3,", "mode", "not a value of SampleMode")]
-    [InlineData("\"tint\": [1, 2],", "tint", "3 or 4 numbers")]
-    [InlineData("\"rewards\": [ {}, { \"amount\": true } ],", "rewards[1].amount", "expected a number")]
+    [InlineData("\"lives\": \"three\",", "lives", "expected a number, found a string \"three\"; kept the default 3")]
+    [InlineData("\"lives\": 2.5,", "lives", "expected a whole number, found 2.5; kept the default 3")]
+    [InlineData("\"lives\": 3000000000,", "lives", "3000000000 is out of range for Int32; kept the default 3")]
+    [InlineData("\"lives\": null,", "lives", "expected a number, found null; kept the default 3")]
+    [InlineData("\"sound\": null,", "sound", "expected true or false, found null; kept the default true")]
+    [InlineData("\"sound\": 1,", "sound", "expected true or false, found a number 1; kept the default true")]
+    [InlineData("\"mode\": \"Medium\",", "mode", "'Medium' is not a SampleMode; expected one of Easy, Hard; kept the default Easy")]
+    [InlineData("\"mode\": 3,", "mode", "3 is not a value of SampleMode; kept the default Easy")]
+    [InlineData("\"mode\": null,", "mode", "expected a SampleMode name or number, found null; kept the default Easy")]
+    [InlineData("\"title\": 5,", "title", "expected a string, found a number 5; kept the default \"Untitled\"")]
+    [InlineData("\"tint\": [1, 2],", "tint", "expected 3 or 4 numbers, found 2; kept the default")]
+    [InlineData("\"rewards\": {},", "rewards", "expected an array, found an object; kept the default")]
     [InlineData("\"cells\": [ [\"11\", \"1\"] ],", "cells[0][1]", "row is 1 cells long")]
     [InlineData("\"cells\": [ [\"1#\"] ],", "cells[0][0]", "'#'")]
-    [InlineData("\"blob\": \"not base64!\",", "blob", "base64")]
-    [InlineData("\"title\": null, \"lives\": null,", "lives", "null is not a Int32")]
-    [InlineData("\"lives\": ],", "lives", "malformed JSON")]
-    [InlineData("\"lives\": 1, \"lives\": 2,", "lives", "appears twice")]
-    public void A_mistyped_field_fails_the_load_naming_file_line_and_field(string line3, string field, string problem)
+    [InlineData("\"blob\": \"not base64!\",", "blob", "not valid base64 text; kept the default")]
+    [InlineData("\"blob\": [1, \"x\", 3],", "blob[1]", "expected a number, found a string \"x\"; kept the default")]
+    [InlineData("\"icon\": 7,", "icon", "expected a resource path, found a number 7; kept the default")]
+    [InlineData("\"icon\": \"../secret\",", "icon", "'../secret' ")]
+    public void A_member_that_cannot_be_read_keeps_its_default_with_one_warning_and_the_rest_of_the_file_loads(string line3, string field, string problem)
     {
-        _content.Write("Data/Broken.json", "{\n  \"$type\": \"SampleSettings\",\n  " + line3 + "\n}\n");
+        _content.Write("Data/Odd.json", "{\n  \"$type\": \"SampleSettings\",\n  " + line3 + "\n  \"speed\": 4,\n  \"big\": 12\n}\n");
 
-        Assert.Null(Resources.Load<SampleSettings>("Data/Broken"));
+        var loaded = Resources.Load<SampleSettings>("Data/Odd");
 
-        var error = Assert.Single(_log.Messages(LogLevel.Error));
-        Assert.StartsWith($"Data/Broken.json:3: {field}: ", error);
-        Assert.Contains(problem, error);
+        Assert.NotNull(loaded);
+        Assert.Equal(JsonAssets.Write(new SampleSettings { speed = 4, big = 12 }), JsonAssets.Write(loaded));
+        var warning = Assert.Single(_log.Messages(LogLevel.Warning));
+        Assert.StartsWith($"Data/Odd.json:3: {field}: ", warning);
+        Assert.Contains(problem, warning);
+        Assert.Empty(_log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_bad_member_of_a_list_entry_costs_that_member_and_an_unreadable_entry_is_left_out()
+    {
+        _content.Write("Data/Odd.json", """
+            { "$type": "SampleSettings",
+              "rewards": [ { "id": "coins", "amount": "lots", "steps": [1, 2] },
+                           7,
+                           { "amount": true },
+                           { "id": "hearts", "amount": 2 } ],
+              "modes": ["Hard", "Nope", "Easy"],
+              "lives": 4 }
+            """);
+
+        var loaded = Resources.Load<SampleSettings>("Data/Odd")!;
+
+        Assert.Equal([("coins", 1, 2), ("", 1, 0), ("hearts", 2, 0)], loaded.rewards.Select(r => (r.id, r.amount, r.steps.Count)));
+        Assert.Equal([SampleMode.Hard, SampleMode.Easy], loaded.modes);
+        Assert.Equal(4, loaded.lives);
+        Assert.Equal(
+        [
+            "Data/Odd.json:2: rewards[0] \"coins\".amount: expected a number, found a string \"lots\"; kept the default 1",
+            "Data/Odd.json:3: rewards[1]: expected an object for SampleReward, found a number 7; entry left out",
+            "Data/Odd.json:4: rewards[2].amount: expected a number, found a bool true; kept the default 1",
+            "Data/Odd.json:6: modes[1]: 'Nope' is not a SampleMode; expected one of Easy, Hard; entry left out",
+        ], _log.Messages(LogLevel.Warning));
+        Assert.Empty(_log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_bad_argument_of_a_record_keeps_the_arguments_default()
+    {
+        _content.Write("Data/Odd.json", "{\n  \"$type\": \"SampleSettings\",\n  \"record\": { \"Name\": \"boss\", \"Weight\": \"heavy\" }\n}");
+
+        var loaded = Resources.Load<SampleSettings>("Data/Odd")!;
+
+        Assert.Equal(new SampleRecord("boss", 2), loaded.record);
+        Assert.StartsWith("Data/Odd.json:3: record.Weight: expected a number", Assert.Single(_log.Messages(LogLevel.Warning)));
     }
 
     [Theory]
@@ -206,6 +253,8 @@ public sealed class DataAssetTests : IDisposable
     [InlineData("{\n  \"$type\": \"SampleLabel\"\n}", 2, "$type", "no DataAsset type named 'SampleLabel'")]
     [InlineData("[1, 2]", 1, "(root)", "expected an object")]
     [InlineData("{\n  \"$type\": \"SampleSettings\",\n  \"title\": \"open", 3, "title", "malformed JSON")]
+    [InlineData("{\n  \"$type\": \"SampleSettings\",\n  \"lives\": ],\n}", 3, "lives", "malformed JSON")]
+    [InlineData("{\n  \"$type\": \"SampleSettings\",\n  \"lives\": 1, \"lives\": 2\n}", 3, "lives", "appears twice")]
     public void A_file_that_is_not_a_data_asset_fails_the_load(string text, int line, string field, string problem)
     {
         _content.Write("Data/Broken.json", text);
@@ -220,7 +269,7 @@ public sealed class DataAssetTests : IDisposable
     [Fact]
     public void A_broken_file_is_reported_once_however_often_it_is_loaded()
     {
-        _content.Write("Data/Broken.json", "{ \"$type\": \"SampleSettings\", \"lives\": \"x\" }");
+        _content.Write("Data/Broken.json", "{ \"$type\": \"SampleSettings\", \"lives\": ] }");
 
         for (var i = 0; i < 3; i++) Assert.Null(Resources.Load<SampleSettings>("Data/Broken"));
 
@@ -260,8 +309,10 @@ public sealed class DataAssetTests : IDisposable
         _content.Write("Data/Loop.json", "{ \"$type\": \"SampleSettings\", \"firstLevel\": \"Data/Loop\" }");
 
         Assert.NotNull(Resources.Load<SampleSettings>("Data/Ping")?.firstLevel);
-        Assert.Null(Resources.Load<SampleSettings>("Data/Loop"));
-        Assert.Contains("still loading", Assert.Single(_log.Messages(LogLevel.Error)));
+        var loop = Resources.Load<SampleSettings>("Data/Loop");
+        Assert.Null(loop?.firstLevel);
+        Assert.Contains("still loading", Assert.Single(_log.Messages(LogLevel.Warning)));
+        Assert.Empty(_log.Messages(LogLevel.Error));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

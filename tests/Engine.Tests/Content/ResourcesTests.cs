@@ -125,12 +125,12 @@ public sealed class ResourcesTests : IDisposable
     public void LoadAll_reports_a_broken_file_once_and_returns_the_others()
     {
         _content.Write("Levels/A.json", "{ \"$type\": \"SampleLevel\" }");
-        _content.Write("Levels/B.json", "{ \"$type\": \"SampleLevel\", \"levelNumber\": \"two\" }");
+        _content.Write("Levels/B.json", "{ \"$type\": \"SampleLevel\", \"levelNumber\": 2 ");
 
         Assert.Single(Resources.LoadAll<SampleLevel>("Levels"));
         Assert.Single(Resources.LoadAll<SampleLevel>("Levels"));
 
-        Assert.StartsWith("Levels/B.json:1: levelNumber: ", Assert.Single(_log.Messages(LogLevel.Error)));
+        Assert.StartsWith("Levels/B.json:1: ", Assert.Single(_log.Messages(LogLevel.Error)));
     }
 
     [Fact]
@@ -154,9 +154,10 @@ public sealed class ResourcesTests : IDisposable
         _content.Write("Sprites/panel.png", PngWriter.Rgba(1, 1, new byte[] { 1, 2, 3, 4 }));
         _content.Write("Sprites/panel.sprite.json", "{\n  \"border\": [4, 3]\n}");
 
-        Assert.Null(Resources.Load<Sprite>("Sprites/panel"));
+        var panel = Resources.Load<Sprite>("Sprites/panel");
 
-        Assert.StartsWith("Sprites/panel.sprite.json:2: border: ", Assert.Single(_log.Messages(LogLevel.Error)));
+        Assert.Equal(Vector4.Zero, panel?.Border);
+        Assert.StartsWith("Sprites/panel.sprite.json:2: border: ", Assert.Single(_log.Messages(LogLevel.Warning)));
     }
 
     [Fact]
