@@ -53,6 +53,11 @@ public static class Resources
         return ResourcePaths.Full(path, extension);
     }
 
+    /// <summary>Whether a file stands at the path for the type, whatever it holds: tells a missing asset from one that
+    /// is there but failed to load.</summary>
+    public static bool Has<T>(string path) where T : Asset =>
+        AssetKinds.Of(typeof(T)) is { } kind && ResourcePaths.Problem(path, false) == null && Exists(path, kind);
+
     internal static bool IsLoading(string path, AssetKind kind) => Loading.Contains((path, kind));
 
     internal static bool Exists(string path, AssetKind kind) => FindFile(path, kind) != null;

@@ -28,6 +28,9 @@ public sealed partial class ZavSettings : DataAsset
     private const string MissingAssetLine =
         "[Zavrel] No ZavSettings asset found - using defaults. Create one with Zavrel > Zav Settings.";
 
+    private const string UnreadableAssetLine =
+        "[Zavrel] " + ResourcePath + " could not be read (see the error above) - using the built-in defaults.";
+
     private static ZavSettings? _instance;
 
     static ZavSettings() => StaticState.Register(() => _instance = null);
@@ -126,7 +129,8 @@ public sealed partial class ZavSettings : DataAsset
 
     public string AdBanner => useTestAdIds ? TestBanner : androidBanner;
 
-    /// <summary>The settings of the process: the asset when the build has one, else the defaults (said once in the log).</summary>
+    /// <summary>The settings of the process: the asset when the build has one, else the defaults (said once in the log,
+    /// as missing or as unreadable).</summary>
     public static ZavSettings Get()
     {
         if (_instance != null) return _instance;
@@ -134,9 +138,11 @@ public sealed partial class ZavSettings : DataAsset
         if (_instance == null)
         {
             _instance = new ZavSettings();
-            Log.Info(MissingAssetLine);
+            if (Resources.Has<ZavSettings>(ResourcePath)) Log.Warning(UnreadableAssetLine);
+            else Log.Info(MissingAssetLine);
+            return _instance;
         }
-        else _instance.ReplaceUnworkable();
+        _instance.ReplaceUnworkable();
         return _instance;
     }
 

@@ -79,6 +79,62 @@ public sealed class ZavSettingsTests
     }
 
     [Fact]
+    public void One_unreadable_member_costs_that_member_alone_and_nothing_says_the_file_is_missing()
+    {
+        using var content = new TempContent();
+        content.Write("Zavrel/ZavSettings.json", """
+            { "$type": "ZavSettings",
+              "winCoins": 77,
+              "boosters": [ { "id": "spring", "unlockLevel": null }, { "id": "ufo" } ],
+              "products": [
+                { "id": "p.starter", "coins": 2000, "oneTime": true, "placement": "StarterCard" },
+                { "id": "p.odd", "coins": 500, "placement": 9 },
+                { "id": "p.flag", "coins": 100, "removeAds": null, "placement": "MainRow" },
+                "p.text"
+              ],
+              "loseCostsHeart": null,
+              "maxHearts": 3 }
+            """);
+        _ = new GameHost(new HostOptions { ContentRoot = content.Root });
+        using var log = new LogCapture();
+
+        var settings = ZavSettings.Get();
+
+        Assert.Equal((77, 3, true), (settings.winCoins, settings.maxHearts, settings.loseCostsHeart));
+        Assert.Equal(["spring", "ufo"], settings.boosters.Select(b => b!.id));
+        Assert.Equal(2, settings.boosters[0]!.unlockLevel);
+        Assert.Equal(["p.starter", "p.odd", "p.flag"], settings.products.Select(p => p!.id));
+        Assert.Equal((500, ShopPlacement.MoreOffers), (settings.products[1]!.coins, settings.products[1]!.placement));
+        Assert.Equal((100, false, ShopPlacement.MainRow), (settings.products[2]!.coins, settings.products[2]!.removeAds, settings.products[2]!.placement));
+        Assert.Equal(
+        [
+            "Zavrel/ZavSettings.json:3: boosters[0] \"spring\".unlockLevel: expected a number, found null; kept the default 2",
+            "Zavrel/ZavSettings.json:6: products[1] \"p.odd\".placement: 9 is not a value of ShopPlacement; kept the default MoreOffers",
+            "Zavrel/ZavSettings.json:7: products[2] \"p.flag\".removeAds: expected true or false, found null; kept the default false",
+            "Zavrel/ZavSettings.json:8: products[3]: expected an object for IapProduct, found a string \"p.text\"; entry left out",
+            "Zavrel/ZavSettings.json:10: loseCostsHeart: expected true or false, found null; kept the default true",
+        ], log.Messages(LogLevel.Warning));
+        Assert.Empty(log.Messages(LogLevel.Info));
+        Assert.Empty(log.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_file_that_is_not_json_falls_back_to_the_defaults_without_calling_the_asset_missing()
+    {
+        using var content = new TempContent();
+        content.Write("Zavrel/ZavSettings.json", "{ \"$type\": \"ZavSettings\", \"winCoins\": 77, ");
+        _ = new GameHost(new HostOptions { ContentRoot = content.Root });
+        using var log = new LogCapture();
+
+        var settings = ZavSettings.Get();
+
+        Assert.Equal(50, settings.winCoins);
+        Assert.StartsWith("Zavrel/ZavSettings.json:1: ", Assert.Single(log.Messages(LogLevel.Error)));
+        Assert.Equal(["[Zavrel] Zavrel/ZavSettings could not be read (see the error above) - using the built-in defaults."], log.Messages(LogLevel.Warning));
+        Assert.Empty(log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
     public void A_new_host_starts_without_the_cached_settings()
     {
         TestContent.WithoutAssets();
