@@ -9,6 +9,9 @@ namespace Zavrel;
 /// button. Keeps its product, so the home screen refreshes it after every economy change. No hooks.</summary>
 public sealed class PackCardView : Component
 {
+    /// <summary>Booster slots of a card: entries beyond them are granted but not shown (the settings say so as they load).</summary>
+    public const int BoosterSlots = 3;
+
     private const string NoHours = "-";
     private const int MinutesPerHour = 60;
 
@@ -25,9 +28,9 @@ public sealed class PackCardView : Component
     public Text? badgeText;
 
     /// <summary>One icon per booster entry. An icon whose parent's name begins with "B" is shown with that parent, its slot.</summary>
-    public Image?[] boosterIcons = new Image?[3];
+    public Image?[] boosterIcons = new Image?[BoosterSlots];
 
-    public Text?[] boosterCounts = new Text?[3];
+    public Text?[] boosterCounts = new Text?[BoosterSlots];
 
     /// <summary>Its label shows the price or "Owned".</summary>
     public UiButton? buy;
@@ -40,7 +43,8 @@ public sealed class PackCardView : Component
     public void Bind(IapProduct p, Action<IapProduct>? onBuy)
     {
         _p = p;
-        if (coins != null) coins.text = p.coins.ToString(CultureInfo.InvariantCulture);
+        // Coins below zero take nothing away: the card shows what a purchase grants.
+        if (coins != null) coins.text = Math.Max(0, p.coins).ToString(CultureInfo.InvariantCulture);
         if (title != null) title.text = p.title ?? "";
         ShowBoosters(p.boosters);
         if (hours != null) hours.text = Hours(p.infiniteMinutes);
@@ -65,7 +69,8 @@ public sealed class PackCardView : Component
             : minutes.ToString(CultureInfo.InvariantCulture) + "m";
     }
 
-    /// <summary>Entries beyond the slots are not shown; a slot without its entry is hidden.</summary>
+    /// <summary>Entries beyond the slots are not shown; a slot is hidden when its entry is absent, grants nothing or has
+    /// no icon to show (an id the booster catalogue lacks would be a blank square).</summary>
     private void ShowBoosters(List<BoosterAmount?>? boosters)
     {
         var n = boosters?.Count ?? 0;
@@ -78,12 +83,13 @@ public sealed class PackCardView : Component
 
     private void ShowSlot(int i, BoosterAmount? entry)
     {
-        var filled = entry != null;
+        var sprite = CatalogueCheck.Grants(entry) ? Icons.Booster(entry!.booster) : null;
+        var filled = sprite != null;
         var icon = boosterIcons[i];
         if (icon != null)
         {
             icon.Enabled = filled;
-            if (filled) icon.sprite = Icons.Booster(entry!.booster);
+            if (filled) icon.sprite = sprite;
         }
         var count = i < boosterCounts.Length ? boosterCounts[i] : null;
         if (count != null)

@@ -130,7 +130,7 @@ public sealed partial class ZavSettings : DataAsset
     public string AdBanner => useTestAdIds ? TestBanner : androidBanner;
 
     /// <summary>The settings of the process: the asset when the build has one, else the defaults (said once in the log,
-    /// as missing or as unreadable).</summary>
+    /// as missing or as unreadable). A loaded catalogue's mistakes are said as it loads.</summary>
     public static ZavSettings Get()
     {
         if (_instance != null) return _instance;
@@ -143,6 +143,7 @@ public sealed partial class ZavSettings : DataAsset
             return _instance;
         }
         _instance.ReplaceUnworkable();
+        CatalogueCheck.Report(_instance);
         return _instance;
     }
 

@@ -7,7 +7,7 @@ namespace Zavrel;
 /// There are no store payments: <see cref="Buy"/> grants at once. Main thread only.</summary>
 public static class Iap
 {
-    private const string BoughtPart = "Bought.";
+    internal const string BoughtPart = "Bought.";
 
     /// <summary>The settings' product list itself, not a copy; entries may be none.</summary>
     public static List<IapProduct?> All => ZavSettings.Get().products;

@@ -30,6 +30,7 @@ public sealed class ShopWidgetsTests
     [InlineData(1000, 120, "1000", "2h")]
     [InlineData(0, 0, "0", "-")]
     [InlineData(500, -30, "500", "-")]
+    [InlineData(-500, 60, "0", "1h")]
     public void The_card_shows_the_coins_and_the_infinite_lives_in_hours_or_minutes(int coins, int minutes, string coinText, string hours)
     {
         var card = Place<PackCardView>("PackCard");
@@ -80,6 +81,25 @@ public sealed class ShopWidgetsTests
 
         Assert.Equal([true, false, true], Slots(card).Select(slot => slot.ActiveSelf));
         Assert.Equal("x1", card.boosterCounts[2]!.text);
+    }
+
+    [Theory]
+    [InlineData("rocket", 1)]
+    [InlineData("", 1)]
+    [InlineData(null, 2)]
+    [InlineData("spring", 0)]
+    [InlineData("cannon", -3)]
+    public void A_slot_shows_only_a_booster_the_purchase_grants_and_the_card_can_draw(string? booster, int amount)
+    {
+        var card = Place<PackCardView>("PackCard");
+
+        card.Bind(Pack(("ufo", 2), (booster!, amount), ("spring", 1)), Buy);
+
+        Assert.Equal([true, false, true], Slots(card).Select(slot => slot.ActiveSelf));
+        Assert.Equal([true, false, true], card.boosterIcons.Select(icon => icon!.Enabled));
+        Assert.Equal([true, false, true], card.boosterCounts.Select(count => count!.Enabled));
+        Assert.Equal(("x2", "x1"), (card.boosterCounts[0]!.text, card.boosterCounts[2]!.text));
+        Assert.All(card.boosterIcons.Where(icon => icon!.Enabled), icon => Assert.NotNull(icon!.sprite));
     }
 
     [Theory]
