@@ -16,6 +16,9 @@ public sealed class MoreOfferRowView : Component
     /// <summary>Its label shows the price or "Owned".</summary>
     public UiButton? buy;
 
+    /// <summary>The grey face laid over the buy button's green one while the pack is owned, as an owned pack card's is.</summary>
+    public SceneObject? ownedFace;
+
     /// <summary>Anchored x of the name beside the coin icon.</summary>
     public float nameXWithCoin = 430f;
 
@@ -25,7 +28,13 @@ public sealed class MoreOfferRowView : Component
     public void Bind(IapProduct p, Action<IapProduct>? onBuy)
     {
         ShopWidgets.ShowName(coinIcon, nameText, p, CoinSuffix, nameXWithCoin, nameXPlain);
-        ShopWidgets.ShowOwned(buy, p);
-        ShopWidgets.BindBuy(buy, p, onBuy, () => ShopWidgets.ShowOwned(buy, p));
+        ShowOwned(p);
+        ShopWidgets.BindBuy(buy, p, onBuy, () => ShowOwned(p));
+    }
+
+    private void ShowOwned(IapProduct p)
+    {
+        var owned = ShopWidgets.ShowOwned(buy, p);
+        if (ownedFace.IsAlive() && ownedFace!.ActiveSelf != owned) ownedFace.SetActive(owned);
     }
 }

@@ -259,12 +259,33 @@ public sealed class ShopWidgetsTests
         });
 
         OfferProbe.Press(_host, row.buy!);
-        var afterFirst = row.buy!.label!.text;
+        var afterFirst = (row.buy!.label!.text, row.ownedFace!.ActiveInHierarchy);
         OfferProbe.Press(_host, row.buy);
 
-        Assert.Equal("$3.99", afterFirst);
+        Assert.Equal(("$3.99", false), afterFirst);
         Assert.Equal([removeAds], _bought);
         Assert.Equal(("Owned", false), (row.buy.label.text, row.buy.interactable));
+        Assert.True(row.ownedFace.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void An_owned_more_offers_row_wears_the_grey_face_of_an_owned_pack_card_over_the_whole_button()
+    {
+        var starter = new IapProduct { id = "starter", defaultPrice = "$1.99", oneTime = true };
+        Prefs.SetInt(Iap.BoughtKey(starter), 1);
+        var card = Place<PackCardView>("PackCard");
+        var owned = Place<MoreOfferRowView>("MoreOfferRow");
+        var forSale = Place<MoreOfferRowView>("MoreOfferRow");
+
+        card.Bind(starter, Buy);
+        owned.Bind(starter, Buy);
+        forSale.Bind(new IapProduct { id = "coins2500", defaultPrice = "$4.99", coins = 2500 }, Buy);
+
+        var face = owned.ownedFace!.GetComponent<Image>()!;
+        Assert.True(face.Owner.ActiveInHierarchy && face.Enabled);
+        Assert.Equal((card.buyFace!.sprite, card.buyFace.color), (face.sprite, face.color));
+        Assert.Equal(Corners(owned.buy!.Transform), Corners(face.Transform));
+        Assert.False(forSale.ownedFace!.ActiveInHierarchy);
     }
 
     [Fact]
@@ -290,6 +311,13 @@ public sealed class ShopWidgetsTests
 
     /// <summary>The objects the card's booster icons sit on.</summary>
     private static IEnumerable<SceneObject> Slots(PackCardView card) => card.boosterIcons.Select(icon => icon!.Transform.Parent!.Owner);
+
+    private static System.Numerics.Vector3[] Corners(Transform transform)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        ((RectTransform)transform).GetWorldCorners(corners);
+        return corners;
+    }
 
     private static System.Numerics.Vector2 NamePosition(Text? name) => ((RectTransform)name!.Transform).anchoredPosition;
 }
