@@ -35,12 +35,12 @@ public static class App
     /// <summary>The opener as a recorder, when the host runs headless.</summary>
     public static RecordingUrlOpener? Recorder => UrlOpener as RecordingUrlOpener;
 
-    /// <summary>Opens an absolute mailto, http or https URL; returns false, with a log line, for anything else.</summary>
+    /// <summary>Opens an absolute mailto, http or https URL; returns false, with a log line that says why, for anything else.</summary>
     public static bool OpenUrl(string? url)
     {
-        if (!IsAllowed(url))
+        if (Refusal(url) is { } why)
         {
-            Log.Warning($"Refused to open '{url}': only mailto, http and https links are opened.");
+            Log.Warning($"Refused to open '{url}': {why}.");
             return false;
         }
         try
@@ -55,11 +55,31 @@ public static class App
         }
     }
 
-    public static bool IsAllowed(string? url)
+    public static bool IsAllowed(string? url) => Refusal(url) == null;
+
+    /// <summary>Why the URL is not opened, or none when it is: a link of another kind, or one of the allowed kinds that
+    /// does not read as a whole link.</summary>
+    private static string? Refusal(string? url)
     {
-        if (string.IsNullOrWhiteSpace(url) || url.Any(char.IsControl)) return false;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
-        return Array.IndexOf(AllowedSchemes, uri.Scheme.ToLowerInvariant()) >= 0;
+        if (string.IsNullOrWhiteSpace(url)) return "the link is empty";
+        if (url.Any(char.IsControl)) return "it holds a control character";
+        var scheme = SchemeOf(url.Trim());
+        if (scheme == null || Array.IndexOf(AllowedSchemes, scheme) < 0) return "only mailto, http and https links are opened";
+        return Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme.Equals(scheme, StringComparison.OrdinalIgnoreCase)
+            ? null
+            : $"it is not a well-formed {scheme} link";
+    }
+
+    /// <summary>The scheme the text begins with, in lower case, or none.</summary>
+    private static string? SchemeOf(string url)
+    {
+        var colon = url.IndexOf(':');
+        if (colon <= 0 || !char.IsAsciiLetter(url[0])) return null;
+        foreach (var c in url.AsSpan(0, colon))
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('+' or '-' or '.')) return null;
+        }
+        return url[..colon].ToLowerInvariant();
     }
 
     private static void Reset()

@@ -26,8 +26,6 @@ public sealed class AppStartup : Component
 
     private static readonly string[] permissionStr = { "android.permission.READ_PHONE_STATE", "android.permission.ACCESS_NETWORK_STATE" };
 
-    private static readonly char[] LinkBreakers = { '?', '&', '#', '%' };
-
     // Its own generator, seeded by the system: drawing an id never disturbs the game's shared random numbers, and
     // every id of the range can come up.
     private static Random? _idSource;
@@ -40,20 +38,21 @@ public sealed class AppStartup : Component
 
     /// <summary>Opens the prepared contact e-mail in the device's mail app: the player id and the device details, then a
     /// line asking how support can help. Subject and body are percent-encoded, so no device text can cut the link.
-    /// A support address that is not a plain address opens nothing and is logged.</summary>
+    /// A support address that is not a plain address opens nothing and is logged with the reason.</summary>
     public void SendServiceEmail()
     {
-        if (!IsPlainAddress(serverEmail))
+        var address = ContactAddress.WithoutScheme(serverEmail);
+        if (ContactAddress.Problem(address) is { } problem)
         {
-            Log.Error($"[Zavrel] serverEmail '{serverEmail}' is not a plain e-mail address; the contact e-mail is not opened.");
+            Log.Error($"[Zavrel] serverEmail '{ContactAddress.Shown(serverEmail)}' {problem}; the contact e-mail is not opened.");
             return;
         }
-        App.OpenUrl(ContactLink());
+        App.OpenUrl(ContactLink(address));
     }
 
     /// <summary>The mailto link of the contact e-mail; line breaks go as CR LF, as mail links want them.</summary>
-    private string ContactLink() =>
-        "mailto:" + serverEmail + "?subject=" + EncodeData(Subject) + "&body=" + EncodeData(ContactBody());
+    private string ContactLink(string address) =>
+        "mailto:" + address + "?subject=" + EncodeData(Subject) + "&body=" + EncodeData(ContactBody());
 
     private string ContactBody()
     {
@@ -62,19 +61,8 @@ public sealed class AppStartup : Component
         return string.Format(CultureInfo.InvariantCulture, "{0}\n------------------------------\nPlease tell us how can we help you:\n", details);
     }
 
-    /// <summary>One "@" with something on both sides, and nothing that would end the address or change the link.</summary>
-    internal static bool IsPlainAddress(string? address)
-    {
-        if (string.IsNullOrEmpty(address)) return false;
-        var at = address.IndexOf('@');
-        if (at <= 0 || at == address.Length - 1 || address.IndexOf('@', at + 1) >= 0) return false;
-        if (address.IndexOfAny(LinkBreakers) >= 0) return false;
-        foreach (var c in address)
-        {
-            if (char.IsWhiteSpace(c) || char.IsControl(c)) return false;
-        }
-        return true;
-    }
+    /// <summary>Whether the support address (a "mailto:" in front of it aside) gives a contact link the URL opener takes.</summary>
+    internal static bool IsPlainAddress(string? address) => ContactAddress.Problem(ContactAddress.WithoutScheme(address)) == null;
 
     protected override void Awake()
     {

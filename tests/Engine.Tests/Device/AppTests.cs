@@ -42,6 +42,24 @@ public sealed class AppTests
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("Refused"));
     }
 
+    [Theory]
+    [InlineData("mailto:a@b:c?subject=Hi", "it is not a well-formed mailto link")]
+    [InlineData("mailto:<a@b.c>", "it is not a well-formed mailto link")]
+    [InlineData("https://exa mple.com/", "it is not a well-formed https link")]
+    [InlineData("ftp://example.com/", "only mailto, http and https links are opened")]
+    [InlineData("/etc/passwd", "only mailto, http and https links are opened")]
+    [InlineData("https://example.com/\n", "it holds a control character")]
+    [InlineData(" ", "the link is empty")]
+    public void A_refused_link_is_logged_with_the_reason_it_was_refused(string url, string why)
+    {
+        using var log = new LogCapture();
+
+        Assert.False(App.OpenUrl(url));
+
+        Assert.Empty(App.Recorder!.Opened);
+        Assert.Equal($"Refused to open '{url}': {why}.", Assert.Single(log.Messages(LogLevel.Warning)));
+    }
+
     [Fact]
     public void A_failing_opener_is_logged_and_reported_as_not_opened()
     {

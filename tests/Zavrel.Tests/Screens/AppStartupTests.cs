@@ -136,6 +136,78 @@ public sealed class AppStartupTests
         Assert.Single(log.Messages(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("a@b:c", "holds ':' (U+003A)")]
+    [InlineData("a@b.c;x", "holds ';' (U+003B)")]
+    [InlineData("<a@b.c>", "holds '<' (U+003C)")]
+    [InlineData("a@b\\c", "holds '\\' (U+005C)")]
+    [InlineData("\"help\"@tessimo.test", "holds '\"' (U+0022)")]
+    [InlineData("help\u200B@tessimo.test", "holds U+200B")]
+    [InlineData("jörg@tessimo.test", "holds U+00F6")]
+    [InlineData("help@tessimo.test\n", "holds U+000A")]
+    [InlineData("mailto:", "is empty")]
+    [InlineData("help", "needs exactly one '@'")]
+    [InlineData("help@", "needs a name before the '@' and a domain after it")]
+    [InlineData("he..lp@tessimo.test", "has a name that begins or ends with a point or holds two points in a row")]
+    [InlineData(".help@tessimo.test", "has a name that begins or ends with a point")]
+    [InlineData("help@tessimo.test.", "has a domain that begins or ends with a point")]
+    [InlineData("help@-tessimo.test", "has a domain part that begins or ends with '-'")]
+    [InlineData("help@tessimo_studio.test", "has a domain that holds '_' or '+'")]
+    public void A_support_address_that_is_not_plain_is_refused_with_a_line_that_says_why(string address, string why)
+    {
+        var startup = Make(address);
+        using var log = new LogCapture();
+
+        startup.SendServiceEmail();
+
+        Assert.Empty(App.Recorder!.Opened);
+        Assert.Single(log.Lines);
+        var line = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.StartsWith("[Zavrel] serverEmail '", line);
+        Assert.Contains("' " + why, line);
+        Assert.EndsWith("; the contact e-mail is not opened.", line);
+        Assert.DoesNotContain('\n', line);
+        Assert.DoesNotContain('\u200B', line);
+    }
+
+    [Theory]
+    [InlineData("help@tessimo.test", "help@tessimo.test")]
+    [InlineData("First.Last+shop@mail-1.Tessimo.test", "First.Last+shop@mail-1.Tessimo.test")]
+    [InlineData("team_2-a@localhost", "team_2-a@localhost")]
+    [InlineData("mailto:help@tessimo.test", "help@tessimo.test")]
+    [InlineData("MailTo:help@tessimo.test", "help@tessimo.test")]
+    public void A_plain_support_address_opens_one_link_to_it(string address, string plain)
+    {
+        var startup = Make(address);
+        using var log = new LogCapture();
+
+        startup.SendServiceEmail();
+
+        Assert.StartsWith("mailto:" + plain + "?subject=Contact%20us&body=", Assert.Single(App.Recorder!.Opened));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Every_address_the_check_takes_gives_a_link_the_opener_takes()
+    {
+        var taken = 0;
+        for (var c = (char)0x20; c < 0x7F; c++)
+        {
+            foreach (var address in new[] { $"a{c}b@tessimo.test", $"{c}ab@tessimo.test", $"ab@tes{c}simo.test", $"ab@tessimo.test{c}" })
+            {
+                if (!AppStartup.IsPlainAddress(address)) continue;
+                taken++;
+                var opened = App.Recorder!.Opened.Count;
+                using var log = new LogCapture();
+
+                Make(address).SendServiceEmail();
+
+                Assert.True(App.Recorder.Opened.Count == opened + 1, $"'{address}' passed the check but was not opened: {string.Join(" ", log.Messages(LogLevel.Warning))}");
+            }
+        }
+        Assert.True(taken > 0);
+    }
+
     private static AppStartup Make(string serverEmail = Address)
     {
         var owner = new SceneObject("AppStartup");
