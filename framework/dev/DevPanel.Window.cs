@@ -23,14 +23,26 @@ public sealed partial class DevPanel
     private const float MaxTimeScale = 4f;
     private const float GroupGap = 6f;
 
+    // Under the top-left corner's hearts pill, which the button would otherwise cover.
+    private static readonly Rect DevButton = new(4f, 96f, 46f, 24f);
+
+    private static float GuiScale => MathF.Max(MinScale, Screen.Height / ReferenceHeight);
+
     protected override void OnGui()
     {
         var before = Gui.Scale;
-        var s = MathF.Max(MinScale, Screen.Height / ReferenceHeight);
+        var s = GuiScale;
         Gui.Scale = s;
         if (_open) DrawWindow(s);
-        else if (ZavSettings.Get().showDevButton && Gui.Button(new Rect(4f, 4f, 46f, 24f), "DEV")) SetOpen(true);
+        else if (ZavSettings.Get().showDevButton && Gui.Button(DevButton, "DEV")) SetOpen(true);
         Gui.Scale = before;
+    }
+
+    /// <summary>The "DEV" button in screen pixels, origin at the bottom-left as the pointer reads.</summary>
+    private static Rect DevButtonOnScreen()
+    {
+        var s = GuiScale;
+        return new Rect(DevButton.X * s, Screen.Height - DevButton.YMax * s, DevButton.Width * s, DevButton.Height * s);
     }
 
     private void DrawWindow(float s)

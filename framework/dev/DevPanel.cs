@@ -34,10 +34,21 @@ public sealed partial class DevPanel : Component
     private string _header = "";
     private string _timeScaleText = TimeScaleText(1f);
 
-    static DevPanel() => StaticState.Register(() => IsOpen = false);
+    // The enabled panels: the "DEV" button of a closed one is on the screen.
+    private static readonly List<DevPanel> Live = new();
+
+    static DevPanel() => StaticState.Register(() =>
+    {
+        IsOpen = false;
+        Live.Clear();
+    });
 
     /// <summary>Some panel is open; mirrors the last panel that changed state.</summary>
     public static bool IsOpen { get; internal set; }
+
+    /// <summary>A press began in this frame on a shown "DEV" button. The button opens the panel only on the release,
+    /// in the GUI pass after every update, so the press must be kept from the router and the game before that.</summary>
+    public static bool TakesPress => ZavInput.GetPress(out var pos) && ButtonShown() && DevButtonOnScreen().Contains(pos);
 
     /// <summary>Plays <paramref name="l"/> by reloading the active scene at normal speed: in the game scene the level
     /// flow takes it as the override. No heart is taken and no interstitial shown; none does nothing.</summary>
@@ -61,15 +72,30 @@ public sealed partial class DevPanel : Component
         return all[Math.Clamp(i + step, 0, all.Count - 1)];
     }
 
+    protected override void OnEnable()
+    {
+        if (!Live.Contains(this)) Live.Add(this);
+    }
+
     protected override void Update()
     {
         if (ZavInput.DevKey()) SetOpen(!_open);
     }
 
+    protected override void OnDisable() => Live.Remove(this);
+
     protected override void OnDestroy()
     {
         Time.TimeScale = 1f;
         IsOpen = false;
+    }
+
+    private static bool ButtonShown()
+    {
+        if (!ZavSettings.Get().showDevButton) return false;
+        foreach (var panel in Live)
+            if (!panel._open && panel.IsActiveAndEnabled) return true;
+        return false;
     }
 
     /// <summary>Forgets the level, wallet, stars and boosters, saves, and plays the first level again (nothing reloads

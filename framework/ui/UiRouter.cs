@@ -20,13 +20,14 @@ public sealed class UiRouter : Component
 
     static UiRouter() => StaticState.Register(() => _i = null);
 
-    /// <summary>The game must ignore the pointer: the developer panel is open, the game is paused, an ad or consent
-    /// form covers the screen, or an active blocker button (a popup's shade) is up. Independent of any press.</summary>
+    /// <summary>The game must ignore the pointer: the developer panel is open or this frame's press is on its "DEV"
+    /// button, the game is paused, an ad or consent form covers the screen, or an active blocker button (a popup's
+    /// shade) is up.</summary>
     public static bool Blocked
     {
         get
         {
-            if (DevPanel.IsOpen || ZavPause.Paused || AdsSdk.Current.CoversScreen) return true;
+            if (DevPanel.IsOpen || DevPanel.TakesPress || ZavPause.Paused || AdsSdk.Current.CoversScreen) return true;
             var all = UiButton.All;
             for (var i = 0; i < all.Count; i++)
             {
@@ -49,7 +50,7 @@ public sealed class UiRouter : Component
     protected override void Update()
     {
         // A press on an ad that covers the screen belongs to the ad, never to a button underneath it.
-        if (!ZavInput.GetPress(out var pos) || DevPanel.IsOpen || AdsSdk.Current.CoversScreen) return;
+        if (!ZavInput.GetPress(out var pos) || DevPanel.IsOpen || DevPanel.TakesPress || AdsSdk.Current.CoversScreen) return;
         var winner = TopButtonAt(pos);
         if (winner == null || !winner.interactable || (winner.blocker && winner.onClick == null)) return;
         winner.Punch();

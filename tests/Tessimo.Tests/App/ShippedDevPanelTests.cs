@@ -1,7 +1,12 @@
 using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Device;
 using Engine.Gui;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Ui;
+using Tessimo.Tests.Play;
 using Zavrel;
 
 namespace Tessimo.Tests.App;
@@ -32,6 +37,86 @@ public sealed class ShippedDevPanelTests
         Assert.True(Drawn("DEV PANEL") && DevPanel.IsOpen);
         Assert.Contains(Texts(), text => text.Contains(levels, StringComparison.Ordinal));
         Assert.Equal(puzzle, Drawn(TessimoGame.AutoPlayOffLabel));
+    }
+
+    [Fact]
+    public void A_click_on_DEV_while_a_spring_waits_for_its_target_opens_the_panel_and_the_spring_keeps_waiting()
+    {
+        // The spring is unlocked from the third level on.
+        LevelProgress.Override = LevelProgress.All()[2];
+        _host.LoadFirstScene("Game");
+        _host.RunFrames(2);
+        var game = Assert.IsType<TessimoGame>(ZavGame.Current);
+        var spring = Finder.First<ZavHud>()!.Boosters.Single(b => b.BoosterId == TessimoBoosters.Spring);
+        var stock = BoosterStore.Count(TessimoBoosters.Spring);
+        HudClick.Click(_host, spring.button);
+        HudClick.Click(_host, Finder.First<BoosterUseView>()!.use);
+        _host.RunSeconds(0.5f);
+        Assert.Equal(TessimoGame.Pending.Spring, game._pending);
+
+        ClickGui("DEV");
+        _host.Step();
+
+        Assert.True(DevPanel.IsOpen && Drawn("DEV PANEL"));
+        Assert.Equal(TessimoGame.Pending.Spring, game._pending);
+        Assert.Equal(stock, BoosterStore.Count(TessimoBoosters.Spring));
+        Assert.Equal(TessimoGame.SpringHint, game.hud!.hintText!.text);
+    }
+
+    [Theory]
+    [InlineData("Home", 540, 960)]
+    [InlineData("Home", 1080, 1920)]
+    [InlineData("Home", 400, 800)]
+    [InlineData("Home", 960, 540)]
+    [InlineData("Game", 540, 960)]
+    [InlineData("Game", 1080, 1920)]
+    [InlineData("Game", 400, 800)]
+    [InlineData("Game", 960, 540)]
+    public void The_DEV_button_covers_neither_pill_nor_its_icon(string scene, int width, int height)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        _host.LoadFirstScene(scene);
+        _host.RunFrames(2);
+        var pills = scene == "Home"
+            ? new[] { Finder.First<MainScreenView>()!.heartPill, Finder.First<MainScreenView>()!.coinPill }
+            : new[] { Finder.First<ZavHud>()!.heartPill, Finder.First<ZavHud>()!.coinPill };
+        var dev = GuiRect("DEV");
+        var button = new Rect(dev.X, height - dev.YMax, dev.Width, dev.Height);
+
+        foreach (var pill in pills)
+        {
+            Assert.NotNull(pill);
+            Assert.False(Overlap(button, ScreenRect(pill)), pill.Name + " lies under the DEV button");
+            var icon = (RectTransform)pill.Find("Icon")!;
+            Assert.False(Overlap(button, ScreenRect(icon)), pill.Name + "'s icon lies under the DEV button");
+        }
+    }
+
+    private void ClickGui(string text)
+    {
+        var centre = GuiRect(text).Center;
+        _host.Scripted!.MouseDown(new Vector2(centre.X, Screen.Height - centre.Y));
+        _host.Step();
+        _host.Scripted.MouseUp();
+        _host.Step();
+    }
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.FromMinMax(new Vector2(corners[0].X, corners[0].Y), new Vector2(corners[2].X, corners[2].Y));
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>The pixel rectangle (top-left origin) of the GUI text drawn exactly so.</summary>
+    private static Rect GuiRect(string text)
+    {
+        foreach (var command in Gui.Frame.DrawList.Commands)
+            if (command.Kind == GuiDrawKind.Text && command.Text == text) return command.Rect;
+        throw new InvalidOperationException($"'{text}' was not drawn");
     }
 
     private static bool Drawn(string text) => Texts().Contains(text);

@@ -343,6 +343,33 @@ public sealed class DevPanelTests
         Assert.False(UiRouter.Blocked);
     }
 
+    [Fact]
+    public void The_click_that_opens_the_panel_on_the_DEV_button_reaches_no_button_beneath_and_leaves_the_game_blocked_while_pressed()
+    {
+        Enter(1);
+        UiRouter.Ensure();
+        var clicks = new List<string>();
+        UiFixture.Button(UiFixture.Canvas("Screen"), "Beneath", new Vector2(4000f, 4000f), clicks);
+        var dev = RectOf("DEV").Center;
+        var input = _host.Scripted!;
+
+        input.MouseDown(new Vector2(dev.X, Engine.Device.Screen.Height - dev.Y));
+        _host.Step();
+        var onPress = (clicks.Count, UiRouter.Blocked, DevPanel.IsOpen);
+        input.MouseUp();
+        _host.Step();
+        // The window shows from the next frame, and its rows settle in the one after.
+        _host.RunFrames(2);
+        Panel.Press("Close (F1)");
+        _host.Step();
+        var unblocked = UiRouter.Blocked;
+        Panel.Click(new Vector2(270f, 500f));
+
+        Assert.Equal((0, true, false), onPress);
+        Assert.False(unblocked);
+        Assert.Equal(["Beneath"], clicks);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
