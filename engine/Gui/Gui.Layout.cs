@@ -127,9 +127,10 @@ public static partial class Gui
         return new Vector2(scroll.X, offset);
     }
 
-    public static void EndScrollView()
+    /// <summary>Closes the view; returns the height of what was laid out in it (GUI units), 0 when no view was open.</summary>
+    public static float EndScrollView()
     {
-        if (!Closes(GroupKind.ScrollView, nameof(EndScrollView))) return;
+        if (!Closes(GroupKind.ScrollView, nameof(EndScrollView))) return 0f;
         var group = Pop();
         PopClip();
         var content = group.CursorY - group.Bounds.Y;
@@ -139,6 +140,7 @@ public static partial class Gui
         parent.CursorY = group.View.YMax;
         parent.Count++;
         Groups[^1] = parent;
+        return content;
     }
 
     private static float ScrollOffset(Rect view, float offset, float content)

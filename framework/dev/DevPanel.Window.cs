@@ -15,7 +15,12 @@ public sealed partial class DevPanel
     private const float MinScale = 0.6f;
     private const float ReferenceHeight = 1000f;
     private const float WindowWidth = 380f;
-    private const float MaxWindowHeight = 640f;
+    private const float WindowTop = 10f;
+    private const float ScreenMargin = 20f;
+
+    // The window's title bar above the controls and the margin below them.
+    private const float ContentTop = 34f;
+    private const float WindowChrome = 32f;
     private const int GridColumns = 6;
     private const float GridButtonWidth = 52f;
     private const int BoosterGift = 5;
@@ -26,16 +31,20 @@ public sealed partial class DevPanel
     // Under the top-left corner's hearts pill, which the button would otherwise cover.
     private static readonly Rect DevButton = new(4f, 96f, 46f, 24f);
 
+    // The default look with a solid window, so the controls read as well over the bright hint box as over the sky.
+    private static readonly GuiSkin PanelSkin = new() { Box = new Color(0.08f, 0.08f, 0.1f, 1f) };
+
     private static float GuiScale => MathF.Max(MinScale, Screen.Height / ReferenceHeight);
 
     protected override void OnGui()
     {
-        var before = Gui.Scale;
+        var before = (Gui.Scale, Gui.Skin);
         var s = GuiScale;
         Gui.Scale = s;
+        Gui.Skin = PanelSkin;
         if (_open) DrawWindow(s);
         else if (ZavSettings.Get().showDevButton && Gui.Button(DevButton, "DEV")) SetOpen(true);
-        Gui.Scale = before;
+        (Gui.Scale, Gui.Skin) = before;
     }
 
     /// <summary>The "DEV" button in screen pixels, origin at the bottom-left as the pointer reads.</summary>
@@ -50,9 +59,9 @@ public sealed partial class DevPanel
         // Read once, so every control of the pass sees the same level.
         var cur = LevelFlow.Instance.IsAlive() ? LevelFlow.Instance!.Level : null;
         var x = Screen.Width / s * 0.5f - WindowWidth * 0.5f;
-        var h = MathF.Min(Screen.Height / s - 20f, MaxWindowHeight);
-        Gui.Box(new Rect(x, 10f, WindowWidth, h), "DEV PANEL");
-        Gui.BeginArea(new Rect(x + 8f, 34f, WindowWidth - 16f, h - 32f));
+        var h = WindowHeight(Screen.Height / s - ScreenMargin);
+        Gui.Box(new Rect(x, WindowTop, WindowWidth, h), "DEV PANEL");
+        Gui.BeginArea(new Rect(x + 8f, ContentTop, WindowWidth - 16f, h - WindowChrome));
         _scroll = Gui.BeginScrollView(_scroll);
         DrawLevels(cur);
         Gui.Space(GroupGap);
@@ -69,9 +78,13 @@ public sealed partial class DevPanel
         if (_msg.Length > 0) Gui.Label(_msg);
         Gui.Space(4f);
         if (Gui.Button("Close (F1)")) SetOpen(false);
-        Gui.EndScrollView();
+        _contentHeight = Gui.EndScrollView();
         Gui.EndArea();
     }
+
+    /// <summary>Tall enough for every control, the close button included, as far as the screen allows; the whole
+    /// screen's height until the controls were first laid out.</summary>
+    private float WindowHeight(float room) => _contentHeight > 0f ? MathF.Min(room, _contentHeight + WindowChrome) : room;
 
     private void DrawLevels(ZavLevel? cur)
     {

@@ -34,6 +34,9 @@ public sealed partial class DevPanel : Component
     private string _header = "";
     private string _timeScaleText = TimeScaleText(1f);
 
+    // The height of the window's controls when they were last laid out; 0 before that.
+    private float _contentHeight;
+
     // The enabled panels: the "DEV" button of a closed one is on the screen.
     private static readonly List<DevPanel> Live = new();
 
@@ -60,7 +63,12 @@ public sealed partial class DevPanel : Component
         LevelStarter.ReloadActive();
     }
 
-    public void SetOpen(bool open) => _open = IsOpen = open;
+    /// <summary>Opening starts at the top of the controls again, so the first line shows.</summary>
+    public void SetOpen(bool open)
+    {
+        if (open) _scroll = Vector2.Zero;
+        _open = IsOpen = open;
+    }
 
     /// <summary>The level <paramref name="step"/> places from <paramref name="level"/> in the list, clamped to its ends
     /// without wrapping; a level not in the list (or none) counts as the first.</summary>

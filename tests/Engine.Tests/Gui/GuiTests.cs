@@ -209,15 +209,16 @@ public sealed class GuiTests
     }
 
     [Fact]
-    public void The_wheel_scrolls_a_view_down_to_the_end_of_its_content()
+    public void The_wheel_scrolls_a_view_down_to_the_end_of_its_content_and_the_view_tells_its_contents_height()
     {
         var scroll = Vector2.Zero;
+        var height = 0f;
         _probe.Draw = () =>
         {
             Gui.BeginArea(new Rect(0, 0, 200, 100));
             scroll = Gui.BeginScrollView(scroll);
             for (var i = 0; i < 10; i++) Gui.Label(Labels[i]);
-            Gui.EndScrollView();
+            height = Gui.EndScrollView();
             Gui.EndArea();
         };
         Input.MouseMove(At(50, 50));
@@ -236,6 +237,7 @@ public sealed class GuiTests
         var content = 10 * 22 + 9 * 4;
         Assert.Equal(content - 100, scroll.Y);
         Assert.Equal(100 - 22, DrawnRect("row 9").Y);
+        Assert.Equal(content, height);
     }
 
     [Fact]

@@ -93,6 +93,36 @@ public sealed class ShippedDevPanelTests
         }
     }
 
+    [Fact]
+    public void In_a_level_at_540_by_960_the_panel_shows_its_first_line_and_its_close_button_whole_on_a_solid_window()
+    {
+        _host.LoadFirstScene("Game");
+        _host.RunFrames(2);
+        var hint = ScreenRect((RectTransform)Finder.First<TessimoGame>()!.hud!.hintRoot!.Transform);
+
+        _host.Scripted!.PressKey(Key.F1);
+        _host.RunFrames(2);
+
+        var commands = Gui.Frame.DrawList.Commands.ToArray();
+        var title = Array.FindIndex(commands, c => c.Text == "DEV PANEL");
+        var window = commands[title - 1];
+        var screen = new Rect(0f, 0f, Screen.Width, Screen.Height);
+        Assert.True(Overlap(window.Rect, new Rect(hint.X, Screen.Height - hint.YMax, hint.Width, hint.Height)));
+        Assert.Equal(1f, window.Color.A);
+        foreach (var text in new[] { "Level 1   (levels: ", "Close (F1)" })
+        {
+            var line = Array.Find(commands, c => c.Text?.StartsWith(text, StringComparison.Ordinal) == true);
+            Assert.True(line.Text != null, text + " was not drawn");
+            Assert.True(Inside(line.Rect, line.Clip) && Inside(line.Rect, window.Rect) && Inside(line.Rect, screen), text + " is cut off");
+        }
+
+        ClickGui("Close (F1)");
+        Assert.False(DevPanel.IsOpen);
+    }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X && inner.XMax <= outer.XMax && inner.Y >= outer.Y && inner.YMax <= outer.YMax;
+
     private void ClickGui(string text)
     {
         var centre = GuiRect(text).Center;

@@ -370,6 +370,28 @@ public sealed class DevPanelTests
         Assert.Equal(["Beneath"], clicks);
     }
 
+    [Fact]
+    public void On_a_screen_too_short_for_every_control_the_panel_scrolls_and_reopens_at_its_first_line()
+    {
+        Engine.Device.Screen.Height = 240;
+        Enter(1);
+        const string first = "Level 1   (levels: 3)   coins 1000   hearts 5";
+        Panel.PressF1();
+        var top = Drawn(first);
+        var input = _host.Scripted!;
+        input.MouseMove(new Vector2(270f, 120f));
+        input.Wheel(-20f);
+        _host.RunFrames(2);
+        var scrolled = (Drawn(first), Drawn("Close (F1)"));
+
+        Panel.PressF1();
+        Panel.PressF1();
+
+        Assert.Equal((true, false, true), (top, scrolled.Item1, scrolled.Item2));
+        Assert.True(Drawn(first), string.Join(" | ", Texts()));
+        Assert.False(Drawn("Close (F1)"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
