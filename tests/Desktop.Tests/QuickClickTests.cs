@@ -43,8 +43,8 @@ public sealed class QuickClickTests : IDisposable
             display.Tap(F1Keysym, Width / 2, Height / 2);
         });
 
-        // The panel's dark window covers the light sky between the logo and the play button.
-        var brightness = shot.MeanBrightness(100, 440, 560, 610);
+        // The panel's dark window covers the light sky under the logo.
+        var brightness = shot.MeanBrightness(100, 440, 400, 450);
         Assert.True(brightness < 110, $"no developer panel over the sky (brightness {brightness:F0}); the game said: {said}");
     }
 
