@@ -1,7 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Core;
-using Engine.Hosting;
-using Engine.Rendering;
 using Tessimo;
 
 namespace Bench;
@@ -11,43 +8,21 @@ namespace Bench;
 /// air into it. The body is built afresh before every run; the removals should allocate nothing.</summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class VoxelBodyRemovalBenchmarks
+public class VoxelBodyRemovalBenchmarks : FreshBodyBenchmarks
 {
     private const int Side = 24;
     private const int Colors = 8;
 
-    private GameHost _host = null!;
-    private Camera _camera = null!;
-    private VoxelBody _body = null!;
-    private readonly TessimoLevel _level = HollowLevel();
+    private static readonly TessimoLevel Hollows = HollowLevel();
 
-    [GlobalSetup]
-    public void Setup()
-    {
-        _host = new GameHost();
-        _camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-    }
-
-    [IterationSetup]
-    public void Build()
-    {
-        _body = new SceneObject("VoxelBody").AddComponent<VoxelBody>();
-        if (!_body.Build(_level, 1f, _camera)) throw new InvalidOperationException("The body did not build.");
-    }
-
-    [IterationCleanup]
-    public void Drop()
-    {
-        SceneObject.Destroy(_body.Owner);
-        _host.Step();
-    }
+    protected override TessimoLevel Level => Hollows;
 
     /// <summary>Returns the cubes of colour 0 that could be reached at the end, so the work is not dropped.</summary>
     [Benchmark]
     public int RemoveEveryCube()
     {
-        for (var i = 0; i < Side * Side * Side; i++) _body.Remove(i);
-        return _body.ColorReachable(0);
+        for (var i = 0; i < Side * Side * Side; i++) Body.Remove(i);
+        return Body.ColorReachable(0);
     }
 
     /// <summary>A solid block of colours with a sealed 2 × 2 × 2 hollow in every 6 × 6 × 6 block of cells.</summary>

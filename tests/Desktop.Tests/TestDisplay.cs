@@ -41,14 +41,16 @@ internal sealed partial class TestDisplay : IDisposable
     }
 
     /// <summary>Moves the pointer to (<paramref name="x"/>, <paramref name="y"/>) from the top-left, lets the move
-    /// arrive, then presses and releases <paramref name="button"/> at once.</summary>
-    public void Click(int x, int y, uint button = 1)
+    /// arrive, then presses <paramref name="button"/> and releases it after <paramref name="hold"/> (at once without).</summary>
+    public void Click(int x, int y, uint button = 1, TimeSpan hold = default)
     {
         var display = XOpenDisplay(Name);
         XTestFakeMotionEvent(display, -1, x, y, 0);
         XSync(display, 0);
         Thread.Sleep(100);
         XTestFakeButtonEvent(display, button, 1, 0);
+        XSync(display, 0);
+        Thread.Sleep(hold);
         XTestFakeButtonEvent(display, button, 0, 0);
         XCloseDisplay(display);
     }
