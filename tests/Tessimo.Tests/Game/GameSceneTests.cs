@@ -63,6 +63,38 @@ public sealed class GameSceneTests
         Assert.Equal(ZavSettings.Get().maxHearts, Economy.Hearts);
     }
 
+    public static TheoryData<string> CannotSetUp => new() { "a level that is not the puzzle's", "no puzzle settings" };
+
+    /// <summary>A level the puzzle cannot take at all is refused like one it finds unplayable: quitting it from the
+    /// pause menu costs no heart.</summary>
+    [Theory]
+    [MemberData(nameof(CannotSetUp))]
+    public void A_level_the_puzzle_cannot_take_is_refused_and_quitting_it_costs_no_heart(string what)
+    {
+        var root = Directory.CreateTempSubdirectory("tessimo-content").FullName;
+        try
+        {
+            CopyFolder(ContentRoot.DefaultPath, root);
+            if (what == "no puzzle settings") File.Delete(Path.Combine(root, "Tessimo", "TessimoSettings.json"));
+            var host = new GameHost(new HostOptions { ContentRoot = root });
+            if (what != "no puzzle settings") LevelProgress.Override = new ZavLevel { levelNumber = 3 };
+            using var log = new LogCapture();
+            Assert.True(host.LoadFirstScene("Game"));
+            host.RunFrames(2);
+            Assert.True(LevelFlow.Instance!.IsRefused, what);
+
+            Play.HudClick.Click(host, LevelFlow.Instance.Hud!.pauseButton);
+            Play.HudClick.Click(host, Finder.First<PausePopupView>()!.quit);
+
+            Assert.Equal(ZavSettings.Get().maxHearts, Economy.Hearts);
+            Assert.Contains(log.Messages(LogLevel.Error), line => line.StartsWith("[Tessimo] Missing TessimoSettings or a valid level"));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_truncated_hud_template_leaves_the_rest_of_the_game_scene_and_the_level_runs_without_a_hud()
     {

@@ -97,7 +97,9 @@ public sealed class TessimoLevelTests
     public static TheoryData<string, TessimoLevel, string?> GridProblemCases => new()
     {
         { "64 on a side is played", Levels.Solid(64, 1, 1), null },
-        { "65 on a side", Levels.Solid(1, 65, 1), "Grid size 1 x 65 x 1 is larger than the game plays (at most 64 cells on a side)." },
+        { "65 wide", Levels.Solid(65, 1, 1), "Grid size 65 x 1 x 1 is larger than the game plays (at most 64 cells on a side)." },
+        { "65 high", Levels.Solid(1, 65, 1), "Grid size 1 x 65 x 1 is larger than the game plays (at most 64 cells on a side)." },
+        { "65 deep", Levels.Solid(1, 1, 65), "Grid size 1 x 1 x 65 is larger than the game plays (at most 64 cells on a side)." },
         { "huge declared size", Levels.Make(new Int3(100000, 100000, 1), [1], (0, 1)),
             "Grid size 100000 x 100000 x 1 is larger than the game plays (at most 64 cells on a side)." },
         { "wrong size", Levels.Make(new Int3(2, 2, 1), [1], (0, 1)), "Voxel grid holds 1 cells but its size 2 x 2 x 1 needs 4." },

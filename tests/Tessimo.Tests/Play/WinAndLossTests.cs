@@ -166,6 +166,22 @@ public sealed class WinAndLossTests
         Assert.False(play.Game._ended);
     }
 
+    [Fact]
+    public void A_racked_shooter_whose_cube_opens_only_onto_an_empty_cell_of_the_grids_edge_keeps_the_level_alive()
+    {
+        // Blue in the middle of a red block, its only open face on the empty middle cell of the back face: the air
+        // comes in through that edge cell. The camera sees the front, so the player must turn the body.
+        var play = new PlayScene(Grid(new Int3(3, 3, 3), (x, y, z) => x != 1 || y != 1 ? 0 : z == 1 ? 1 : z == 2 ? -1 : 0,
+            Enumerable.Range(0, 5).Select(_ => Column(Def(color: 1))).ToArray()), withFlow: true);
+        for (var c = 0; c < 5; c++) play.Rack(c);
+
+        play.Step(50, Tenth);
+
+        Assert.Equal(1, play.Body.ColorReachable(1));
+        Assert.All(play.Game._slots, s => Assert.Equal(1, s!.ammo));
+        Assert.False(play.Game._ended);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(0, true)]

@@ -79,6 +79,21 @@ public sealed class ZavPauseTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_that_ends_under_the_pause_menu_closes_it_before_the_game_hears_the_end(bool win)
+    {
+        var hud = Start();
+        Press(_host, hud.pauseButton);
+        Assert.True(ZavPause.Paused);
+
+        if (win) LevelFlow.Win(0);
+        else LevelFlow.Lose();
+
+        Assert.Equal([(false, 1f)], _game.EndHeardWith);
+    }
+
+    [Theory]
     [MemberData(nameof(WinDelayFrames))]
     public void A_pause_pressed_in_any_frame_of_the_win_delay_never_has_the_result_open_under_it(int frame)
     {

@@ -1,3 +1,5 @@
+using Engine.Timing;
+
 namespace Zavrel.Tests;
 
 /// <summary>A game that writes down what the framework asks of it: the levels started and ended, every booster request
@@ -8,6 +10,9 @@ internal sealed class FakeGame : IZavGame
     public List<ZavLevel?> Started { get; } = new();
 
     public List<bool> Ended { get; } = new();
+
+    /// <summary>Whether the game was paused, and the time scale, as it heard each end.</summary>
+    public List<(bool Paused, float TimeScale)> EndHeardWith { get; } = new();
 
     public bool IsBusy { get; set; }
 
@@ -41,7 +46,11 @@ internal sealed class FakeGame : IZavGame
 
     public void OnPause(bool paused) => Pauses.Add(paused);
 
-    public void OnLevelEnd(bool win) => Ended.Add(win);
+    public void OnLevelEnd(bool win)
+    {
+        Ended.Add(win);
+        EndHeardWith.Add((ZavPause.Paused, Time.TimeScale));
+    }
 
     public void DevGui() => DevControls?.Invoke();
 }
