@@ -11,7 +11,7 @@ namespace Engine.Ui;
 /// screen height / <see cref="referenceHeight"/>. An overlay canvas lives in screen pixels (world x, y are pixels
 /// from the bottom-left); a camera canvas fills its camera's view at <see cref="planeDistance"/> and falls back to
 /// overlay without a camera; a world canvas is an ordinary rectangle in world units, scale factor 1.
-/// A canvas nested under another draws as part of its root, in hierarchy order.
+/// A canvas nested under another draws as part of its root, in hierarchy order, unless it has its own sorting.
 /// OnEnable: lays the rectangle out for the current screen; later screen or camera changes are picked up when a
 /// rectangle under it is read and when the frame's UI is built.</summary>
 public sealed class Canvas : Component
@@ -20,6 +20,10 @@ public sealed class Canvas : Component
 
     /// <summary>Higher orders draw later, on top.</summary>
     public int sortingOrder;
+
+    /// <summary>A canvas nested under another draws apart from its root's tree, at its own <see cref="sortingOrder"/>
+    /// among the root canvases; it is still laid out, scaled and hit-tested as part of its root.</summary>
+    public bool ownSorting;
 
     /// <summary>The camera of a camera canvas; for a world canvas the camera it is drawn with (the main camera when none).</summary>
     public Camera? worldCamera;

@@ -7,7 +7,8 @@ namespace Engine.Ui;
 
 /// <summary>Turns every canvas of the scene into the frame's UI draw list. Order: world canvases by sorting order,
 /// then farthest from their camera first; then overlay and camera canvases by sorting order, equal orders in
-/// hierarchy order; inside a canvas, depth first in hierarchy order. Inactive objects, disabled components,
+/// hierarchy order; inside a canvas, depth first in hierarchy order. A nested canvas with its own sorting is drawn
+/// apart, as an entry of its own next to the root canvases, through its root's camera. Inactive objects, disabled components,
 /// invisible items and world items without a camera are left out. Allocates nothing once its lists have grown.</summary>
 public static class UiDrawListBuilder
 {
@@ -46,26 +47,48 @@ public static class UiDrawListBuilder
         var canvas = node.GetComponent<Canvas>();
         if (canvas != null)
         {
-            // Everything below belongs to this canvas, nested canvases included.
-            if (canvas.Enabled && node.Transform is RectTransform) AddCanvas(canvas, index++);
+            // Everything below belongs to this canvas, nested canvases included, unless they sort on their own.
+            if (!canvas.Enabled || node.Transform is not RectTransform) return;
+            AddCanvas(canvas, canvas, index++);
+            FindOwnSorting(node.Transform, canvas, ref index);
             return;
         }
         var children = node.Transform.Children;
         for (var i = 0; i < children.Count; i++) FindRootCanvases(children[i].Owner, ref index);
     }
 
-    private static void AddCanvas(Canvas canvas, int index)
+    private static void FindOwnSorting(Transform parent, Canvas root, ref int index)
     {
-        if (canvas.renderMode != CanvasRenderMode.World)
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var camera = canvas.renderMode == CanvasRenderMode.Camera ? canvas.EventCamera : null;
-            InsertSorted(ScreenCanvases, new CanvasEntry(canvas, index, 0f, camera));
+            var node = children[i].Owner;
+            if (!node.ActiveSelf) continue;
+            var nested = OwnSortingCanvas(node);
+            if (nested != null) AddCanvas(nested, root, index++);
+            FindOwnSorting(node.Transform, root, ref index);
+        }
+    }
+
+    private static Canvas? OwnSortingCanvas(SceneObject node)
+    {
+        var canvas = node.GetComponent<Canvas>();
+        return canvas is { ownSorting: true, Enabled: true } && node.Transform is RectTransform ? canvas : null;
+    }
+
+    /// <summary>Files <paramref name="canvas"/> by its sorting order, drawn the way its <paramref name="root"/> is.</summary>
+    private static void AddCanvas(Canvas canvas, Canvas root, int index)
+    {
+        if (root.renderMode != CanvasRenderMode.World)
+        {
+            var camera = root.renderMode == CanvasRenderMode.Camera ? root.EventCamera : null;
+            InsertSorted(ScreenCanvases, new CanvasEntry(canvas, root, index, 0f, camera));
             return;
         }
-        var worldCamera = canvas.worldCamera.IsAlive() ? canvas.worldCamera : MainCamera();
+        var worldCamera = root.worldCamera.IsAlive() ? root.worldCamera : MainCamera();
         if (worldCamera == null) return;
         var distance = Vector3.Distance(worldCamera.Transform.Position, canvas.Transform.Position);
-        InsertSorted(WorldCanvases, new CanvasEntry(canvas, index, distance, worldCamera));
+        InsertSorted(WorldCanvases, new CanvasEntry(canvas, root, index, distance, worldCamera));
     }
 
     private static Camera? MainCamera()
@@ -93,13 +116,13 @@ public static class UiDrawListBuilder
     private static void EmitCanvas(UiDrawList list, CanvasEntry entry)
     {
         ((RectTransform)entry.Canvas.Transform).EnsureCurrent();
-        var projector = new Projector(entry.Camera?.Projection, entry.Canvas.renderMode == CanvasRenderMode.World);
-        EmitTree(list, entry.Canvas.Owner, projector);
+        var projector = new Projector(entry.Camera?.Projection, entry.Root.renderMode == CanvasRenderMode.World);
+        EmitTree(list, entry.Canvas.Owner, projector, entry.Canvas.Owner);
     }
 
-    private static void EmitTree(UiDrawList list, SceneObject node, in Projector projector)
+    private static void EmitTree(UiDrawList list, SceneObject node, in Projector projector, SceneObject top)
     {
-        if (!node.ActiveSelf) return;
+        if (!node.ActiveSelf || (node != top && OwnSortingCanvas(node) != null)) return;
         if (node.Transform is RectTransform rect)
         {
             var components = node.Components;
@@ -112,7 +135,7 @@ public static class UiDrawListBuilder
             }
         }
         var children = node.Transform.Children;
-        for (var i = 0; i < children.Count; i++) EmitTree(list, children[i].Owner, projector);
+        for (var i = 0; i < children.Count; i++) EmitTree(list, children[i].Owner, projector, top);
     }
 
     private static void EmitImage(UiDrawList list, Image image, RectTransform rect, in Projector projector)
@@ -213,7 +236,8 @@ public static class UiDrawListBuilder
         return new Vector4(left, bottom, right, top);
     }
 
-    private readonly record struct CanvasEntry(Canvas Canvas, int Index, float Distance, Camera? Camera);
+    /// <summary>A canvas to draw: a root canvas (its own root) or a nested one with its own sorting.</summary>
+    private readonly record struct CanvasEntry(Canvas Canvas, Canvas Root, int Index, float Distance, Camera? Camera);
 
     /// <summary>World to screen for one canvas: pixels as they are (overlay) or through a camera's projection;
     /// for a world canvas also the depth of each point as the camera's projection maps it.</summary>

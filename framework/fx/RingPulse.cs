@@ -10,7 +10,9 @@ namespace Zavrel;
 /// Update: runs the bounce.</summary>
 public sealed class RingPulse : Component
 {
-    private const float PunchSeconds = 0.3f;
+    /// <summary>How long one bounce lasts.</summary>
+    public const float PunchSeconds = 0.3f;
+
     private const float Swell = 0.28f;
 
     private float _punch;

@@ -13,8 +13,10 @@ namespace Zavrel;
 /// <summary>One reward icon flying on a curve from a screen point to a counter, on unscaled time so it flies on while
 /// the game is paused. It lives on the root of its own overlay template "Zavrel/Fx/RewardFlight", a root object of the
 /// scene: a scene load ends it and its landing callback never runs. On landing it throws out glints, bounces the
-/// counter, hides the icon, calls back and goes 0.7 s later.
-/// Update: waits out the delay, then moves, scales and wobbles the icon along the curve.</summary>
+/// counter, hides the icon, calls back and goes 0.7 s later. A counter that can light up (<see cref="LitCounter"/>) is lit
+/// from the launch until its bounce is over.
+/// Update: waits out the delay, then moves, scales and wobbles the icon along the curve. OnDestroy: lets the counter's
+/// light go when the flight never landed.</summary>
 public sealed class StarFlight : Component
 {
     public const string PrefabPath = "Zavrel/Fx/RewardFlight";
@@ -39,6 +41,7 @@ public sealed class StarFlight : Component
     private Action? _arrive;
     private RectTransform? _space;
     private RectTransform? _target;
+    private LitCounter? _light;
     private Vector2 _a;
     private Vector2 _b;
     private Vector2 _mid;
@@ -92,6 +95,8 @@ public sealed class StarFlight : Component
         _arrive = arrive;
         _delay = delay;
         _target = target;
+        _light = LitCounter.Of(target);
+        _light?.Expect();
         _space = (RectTransform)Transform;
         _a = ToLocal(_space, fromScreen);
         _b = ToLocal(_space, ScreenPos(target));
@@ -170,12 +175,22 @@ public sealed class StarFlight : Component
         icon.LocalRotation = MathX.AngleAxis(MathF.Sin(3f * MathF.PI * k) * 18f * (1f - k), Vector3.UnitZ);
     }
 
+    /// <summary>A flight that goes before it landed leaves no counter lit.</summary>
+    protected override void OnDestroy() => EndLight(0f);
+
+    private void EndLight(float afterglow)
+    {
+        if (_light.IsAlive()) _light!.Landed(afterglow);
+        _light = null;
+    }
+
     private void Land()
     {
         var arrive = _arrive;
         _arrive = null;
         Sparkles(_b, ZavSettings.Get().flySize * 0.6f);
         RingPulse.Punch(_target);
+        EndLight(RingPulse.PunchSeconds);
         Owner.AddComponent<TimedDestroy>().life = LingerSeconds;
         item?.Owner.SetActive(false);
         Enabled = false;

@@ -64,6 +64,9 @@ public sealed class ZavHud : Component
         UiRouter.Ensure();
         if (levelText != null) levelText.text = "Level " + flow.LevelNumber.ToString(CultureInfo.InvariantCulture);
         BuildBoosters();
+        // Lit above the shade of a popup that pays or spends, and while the win's coins fly in.
+        LitCounter.Light(coinPill);
+        LitCounter.Light(heartPill);
         if (!_subscribed)
         {
             Economy.Changed += Refresh;

@@ -180,6 +180,7 @@ public sealed class LevelFlow : Component
     private void OpenResult(bool win, int reward)
     {
         var popup = Popup.Open(win ? WinTitle : LoseTitle, ResultWidth, ResultHeight, null, false);
+        LitCounter.While(popup);
         var view = popup.AddContent<ResultPopupView>(ResultContent);
         if (view == null) return;
         view.win?.SetActive(win);

@@ -145,7 +145,9 @@ public sealed partial class MainScreen : Component
     /// <summary>The popup of every MoreOffers product, one per row, as many as it has rows.</summary>
     public void MoreOffers()
     {
-        var view = Popup.Open("More Offers", 980f, 1500f, null, true).AddContent<MoreOffersPopupView>(MoreOffersPopupView.Content);
+        var popup = Popup.Open("More Offers", 980f, 1500f, null, true);
+        LitCounter.While(popup);
+        var view = popup.AddContent<MoreOffersPopupView>(MoreOffersPopupView.Content);
         if (view == null) return;
         var products = Iap.At(ShopPlacement.MoreOffers);
         var rows = view.rows;
@@ -180,6 +182,8 @@ public sealed partial class MainScreen : Component
         ScreenScene.Start();
         if (!Open()) return;
         Bind();
+        LitCounter.Light(_v!.coinPill);
+        LitCounter.Light(_v.heartPill);
         ShowPage(false);
         Economy.Changed += Refresh;
         _subscribed = true;

@@ -21,6 +21,7 @@ public static class StorePopups
     public static T? Offer<T>(string title, string contentPath, int coinPrice, Action? onPaid, Action? onAd) where T : class
     {
         var popup = Popup.Open(title, Width, Height, null, true);
+        LitCounter.While(popup);
         var view = popup.AddContent<OfferPopupView>(OfferContent);
         if (view == null) return null;
         var body = popup.AddContentPath<T>(contentPath, view.body);

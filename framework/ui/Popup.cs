@@ -14,8 +14,8 @@ public sealed class Popup
 {
     public const string FramePath = "Zavrel/UI/PopupFrame";
 
-    /// <summary>The highest order a popup gets: under the reward flight (450), the toast (500) and the ad screen (900),
-    /// with room for one layer between.</summary>
+    /// <summary>The highest order a popup gets: under the lit wallet counters (<see cref="LitCounter.SortingOrder"/>),
+    /// the reward flight (450), the toast (500) and the ad screen (900).</summary>
     public const int TopSortingOrder = 430;
 
     private const string ContentFolder = "Zavrel/UI/";

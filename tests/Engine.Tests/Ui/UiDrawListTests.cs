@@ -58,6 +58,41 @@ public sealed class UiDrawListTests
         Assert.Equal(["footer", "card", "title", "icon", "button"], DrawnNames());
     }
 
+    [Theory]
+    [InlineData(true, new[] { "bar", "shade", "pill", "amount", "coin" })]
+    [InlineData(false, new[] { "pill", "amount", "bar", "shade", "coin" })]
+    public void A_nested_canvas_with_its_own_sorting_draws_apart_from_its_root_by_its_own_order(bool own, string[] drawn)
+    {
+        var hud = NewCanvas("Hud", sortingOrder: 20);
+        var pill = NewCanvas("Pill", sortingOrder: 440, parent: hud.Transform);
+        pill.ownSorting = own;
+        Named("amount", Named("pill", pill.Transform).Transform);
+        Named("bar", hud.Transform);
+        Named("shade", NewCanvas("Popup", sortingOrder: 300).Transform);
+        Named("coin", NewCanvas("Flight", sortingOrder: 450).Transform);
+
+        Assert.Equal(drawn, DrawnNames());
+    }
+
+    [Fact]
+    public void A_nested_canvas_with_its_own_sorting_is_left_out_under_a_hidden_parent_and_is_placed_by_its_root()
+    {
+        SetScreen(540, 960);
+        var hud = NewCanvas("Hud", sortingOrder: 20);
+        var holder = NewRect("Holder", hud);
+        var pill = NewCanvas("Pill", sortingOrder: 440, parent: holder);
+        pill.ownSorting = true;
+        ((RectTransform)Named("pill", pill.Transform).Transform).sizeDelta = new Vector2(200f, 100f);
+
+        _list.Clear();
+        UiDrawListBuilder.Build(_list);
+        var width = Vector2.Distance(_list[0].Corners.BottomLeft, _list[0].Corners.BottomRight);
+        holder.Owner.SetActive(false);
+
+        Assert.Equal(100f, width, 2);
+        Assert.Empty(DrawnNames());
+    }
+
     [Fact]
     public void World_canvases_draw_first_by_order_then_far_to_near()
     {
