@@ -72,6 +72,21 @@ public sealed partial class VoxelBody
             }
         }
 
+        /// <summary>No line of the part is one along which the camera, at its distance from the body's centre, sees the
+        /// face steeply enough: even the part's steepest line is flatter than the flattest look from the nearest the
+        /// camera can stand along any of its lines.</summary>
+        public bool CameraCannotLookThrough(Part part, float camera)
+        {
+            var nearest = part.Nearest();
+            var steepest = 1f / MathF.Sqrt(1f + nearest * nearest);
+            var towardStart = float.MinValue;
+            for (var q = 0; q < 4; q++) towardStart = MathF.Max(towardStart, Vector3.Dot(Start, Direction(part.Corner(q))));
+            var length = towardStart >= 0f ? MathF.Sqrt(1f + nearest * nearest) : MathF.Sqrt(1f + part.Farthest() * part.Farthest());
+            var along = MathF.Min(towardStart / length, Start.Length());
+            var ahead = -along + MathF.Sqrt(MathF.Max(along * along - Start.LengthSquared() + camera * camera, 0f));
+            return steepest <= _body.FlattestLook(ahead);
+        }
+
         private Vector3 Direction(Vector2 ab) => _normal + ab.X * _side1 + ab.Y * _side2;
 
         /// <summary>The camera at this distance from the body's centre, on the line, sees the face steeper than
@@ -127,10 +142,7 @@ public sealed partial class VoxelBody
         /// <summary>The part's corners, cut to the polygon around the cone's circle where the part reaches past it.</summary>
         private static int Corners(Part part, float radius, Span<Vector2> corners, Span<Vector2> scratch)
         {
-            corners[0] = new Vector2(part.A - part.Half, part.B - part.Half);
-            corners[1] = new Vector2(part.A + part.Half, part.B - part.Half);
-            corners[2] = new Vector2(part.A + part.Half, part.B + part.Half);
-            corners[3] = new Vector2(part.A - part.Half, part.B + part.Half);
+            for (var q = 0; q < 4; q++) corners[q] = part.Corner(q);
             var count = 4;
             if (part.Farthest() <= radius) return count;
             foreach (var edge in ConeEdges)

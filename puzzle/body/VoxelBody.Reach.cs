@@ -9,9 +9,10 @@ namespace Tessimo;
 /// faces, within that angle, leaves the grid without running 0.3 cubes or more through live cubes. Touching the air is
 /// not enough: a cube at the foot of a one-cell shaft or round the bend of a tunnel touches it, but no such line meets it.
 /// The search spreads the face's cone of directions over the plane one cube in front of the face, as a square split
-/// into quarters. A part is settled when its middle line leaves the grid through empty cells (the cube can be hit),
-/// when one stretch of all its lines lies in live cubes (nothing there can), or when it is too small to split; that
-/// last doubt counts as in reach, so a level is never lost while a shot might still come.
+/// into quarters. A part is settled when its middle line leaves the grid through empty cells with the camera able to
+/// stand on it (the cube can be hit), when the camera could stand on none of its lines and see the face, when one
+/// stretch of all its lines lies in live cubes (nothing there can be hit), or when it is too small to split; that last
+/// doubt counts as in reach, so a level is never lost while a shot might still come.
 /// Only the loss check asks, once nothing else can happen. A cube once in reach stays so (removals only clear lines);
 /// a colour found out of reach is not searched again until the next removal.</summary>
 public sealed partial class VoxelBody
@@ -117,9 +118,7 @@ public sealed partial class VoxelBody
         var face = new FaceLines(this, i, j);
         var near = camera - face.Start.Length();
         if (near <= 0f) return true;
-        // The camera is at least `near` away, so a line that the sight test accepts leaves the face at most this much
-        // flatter than visibleDot allows from the cube's centre.
-        var cone = VisibleDot - FaceOffset * (1f + VisibleDot) / near;
+        var cone = FlattestLook(near);
         if (cone <= NarrowestCone) return true;
         var radius = MathF.Sqrt(1f / (cone * cone) - 1f);
         var count = 1;
@@ -128,7 +127,7 @@ public sealed partial class VoxelBody
         {
             if (budget == 0) return true;
             var part = _parts[--count];
-            if (part.Nearest() >= radius) continue;
+            if (part.Nearest() >= radius || face.CameraCannotLookThrough(part, camera)) continue;
             if (part.Centre().LengthSquared() < radius * radius && face.Clear(part.Centre(), camera)) return true;
             if (face.Blocked(part, radius)) continue;
             if (part.Depth == SplitDepth) return true;
@@ -136,6 +135,16 @@ public sealed partial class VoxelBody
         }
 
         return false;
+    }
+
+    /// <summary>The smallest cosine between a face's normal and a line from just outside it for which a camera that far
+    /// along the line sees the face, from the cube's centre, steeper than visibleDot. The nearer the camera, the flatter
+    /// the line may be: the centre lies behind the line's start.</summary>
+    private float FlattestLook(float ahead)
+    {
+        var dot = VisibleDot;
+        var keep = 1f - dot * dot;
+        return (dot * MathF.Sqrt(MathF.Max(ahead * ahead - FaceOffset * FaceOffset * keep, 0f)) - FaceOffset * keep) / ahead;
     }
 
     /// <summary>Live cells in the cell box from (x0, y0, z0) to (x1, y1, z1), both included.</summary>
@@ -203,6 +212,9 @@ public sealed partial class VoxelBody
             var db = MathF.Abs(B) + Half;
             return MathF.Sqrt(da * da + db * db);
         }
+
+        /// <summary>The corners in turn round the square.</summary>
+        public Vector2 Corner(int q) => new(q is 0 or 3 ? A - Half : A + Half, q < 2 ? B - Half : B + Half);
 
         /// <summary>Quarter q: bit 0 the upper half in a, bit 1 the upper half in b.</summary>
         public Part Quarter(int q)

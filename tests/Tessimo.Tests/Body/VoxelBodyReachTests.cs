@@ -36,15 +36,29 @@ public sealed class VoxelBodyReachTests
         Assert.True(body.InSightReach(Cell(level, 1, 1, 2)));
     }
 
+    /// <summary>Near the height at which a shaft's foot goes out of sight, and with the camera far or near: the nearer
+    /// it stands, the flatter a line from the face may be and still show the face to it, seen from the cube's centre.</summary>
     [Theory]
-    [InlineData(3, true)]
-    [InlineData(5, true)]
-    [InlineData(11, false)]
-    public void The_foot_of_a_shaft_is_in_sight_while_the_shaft_is_short_enough_to_look_down_at_visibleDot(int height, bool inSight)
+    [InlineData(40f, 8)]
+    [InlineData(40f, 9)]
+    [InlineData(20f, 9)]
+    [InlineData(20f, 10)]
+    public void The_foot_of_a_shaft_counts_as_in_sight_exactly_when_some_place_of_the_camera_sees_it(float distance, int height)
     {
-        var scene = Built(SightLossTests.BlueAtShaftFoot(height), 40f);
+        var level = SightLossTests.BlueAtShaftFoot(height);
+        var scene = BodyScene.Built(level);
+        var blue = level.Index(1, 1, 2);
+        var seen = false;
+        // Every place within 40 degrees of straight above the shaft, the only opening the foot could be seen through.
+        for (var tilt = 0f; tilt < 40f && !seen; tilt += 0.25f)
+        for (var round = 0f; round < 360f && !seen; round += 3f)
+        {
+            var (t, r) = (tilt * MathF.PI / 180f, round * MathF.PI / 180f);
+            scene.LookFrom(distance * new Vector3(MathF.Sin(t) * MathF.Cos(r), MathF.Cos(t), MathF.Sin(t) * MathF.Sin(r)));
+            seen = scene.Body.InView(blue);
+        }
 
-        Assert.Equal(inSight, scene.Body.ColorInSight(Blue));
+        Assert.Equal(seen, scene.Body.ColorInSight(Blue));
     }
 
     public static TheoryData<int, float> Shapes => new()
