@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Zavrel;
 
 /// <summary>The content of the settings popup: the sound, music and vibration switches, each saying its state in its
-/// caption, and the contact button. <see cref="vibration"/> may be missing. No hooks:
+/// caption and its icon, and the contact button. <see cref="vibration"/> and the icons may be missing. No hooks:
 /// <see cref="MainScreen.OpenSettings"/> binds it.</summary>
 public sealed class SettingsPopupView : Component
 {
@@ -16,12 +16,24 @@ public sealed class SettingsPopupView : Component
 
     public UiButton? vibration;
 
-    /// <summary>Writes every switch's caption from the stored switches.</summary>
+    public SwitchIcon? soundIcon;
+
+    public SwitchIcon? musicIcon;
+
+    public SwitchIcon? vibrationIcon;
+
+    /// <summary>Writes every switch's caption and icon from the stored switches.</summary>
     public void Relabel()
     {
-        Caption(sound, "Sound: " + (ZavAudio.Muted ? "OFF" : "ON"));
-        Caption(music, "Music: " + (ZavAudio.MusicMuted ? "OFF" : "ON"));
-        Caption(vibration, "Vibration: " + (Haptics.Enabled ? "ON" : "OFF"));
+        Show(sound, soundIcon, "Sound: ", !ZavAudio.Muted);
+        Show(music, musicIcon, "Music: ", !ZavAudio.MusicMuted);
+        Show(vibration, vibrationIcon, "Vibration: ", Haptics.Enabled);
+    }
+
+    private static void Show(UiButton? button, SwitchIcon? icon, string name, bool on)
+    {
+        Caption(button, name + (on ? "ON" : "OFF"));
+        icon?.Show(on);
     }
 
     private static void Caption(UiButton? button, string text)

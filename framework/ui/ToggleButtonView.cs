@@ -51,14 +51,6 @@ public sealed class ToggleButtonView : Component
     private void Show(bool on)
     {
         if (face != null) face.color = on ? onColor : offColor;
-        var skin = UiSkin.Get();
-        var offSprite = skin.Get(offIcon);
-        var onSprite = skin.Get(onIcon);
-        if (icon != null && (on ? onSprite : offSprite ?? onSprite) is { } chosen)
-        {
-            icon.sprite = chosen;
-            icon.Enabled = true;
-        }
-        if (slash.IsAlive()) slash!.SetActive(!on && offSprite == null);
+        SwitchIcon.Show(icon, slash, onIcon, offIcon, on);
     }
 }
