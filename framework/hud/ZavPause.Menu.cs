@@ -67,8 +67,9 @@ public sealed partial class ZavPause
     /// <summary>Closes the menu when it is open, which resumes the game; the level's end uses it.</summary>
     internal void Dismiss() => _popup?.Close();
 
-    /// <summary>A level the game refused was never played, so leaving it is free.</summary>
-    private bool LeavingCostsHeart => ZavSettings.Get().quitCostsHeart && !(_flow.IsAlive() && _flow!.IsRefused);
+    /// <summary>A level the game refused was never played, so leaving it is free; so is leaving during infinite lives.</summary>
+    private bool LeavingCostsHeart =>
+        ZavSettings.Get().quitCostsHeart && !(_flow.IsAlive() && _flow!.IsRefused) && !Economy.Infinite;
 
     /// <summary>Plays the level again: the heart first (when leaving costs one), then the menu closes, then the start.</summary>
     public void Restart()
