@@ -18,9 +18,13 @@ public static class StorePopups
     /// <summary>Opens an offer of <paramref name="coinPrice"/> coins with the body template at <paramref name="contentPath"/>
     /// and returns the body's <typeparamref name="T"/>; the ad button shows only when <paramref name="onAd"/> is given.
     /// None when a template is missing (logged; the popup stays open, and without the body the offer still works).</summary>
-    public static T? Offer<T>(string title, string contentPath, int coinPrice, Action? onPaid, Action? onAd) where T : class
+    public static T? Offer<T>(string title, string contentPath, int coinPrice, Action? onPaid, Action? onAd) where T : class =>
+        Offer<T>(title, contentPath, coinPrice, onPaid, onAd, out _);
+
+    private static T? Offer<T>(string title, string contentPath, int coinPrice, Action? onPaid, Action? onAd, out Popup popup)
+        where T : class
     {
-        var popup = Popup.Open(title, Width, Height, null, true);
+        popup = Popup.Open(title, Width, Height, null, true);
         LitCounter.While(popup);
         var view = popup.AddContent<OfferPopupView>(OfferContent);
         if (view == null) return null;
@@ -47,11 +51,10 @@ public static class StorePopups
                 onGranted?.Invoke();
             }
             : null;
-        var title = Economy.Hearts > 0 ? "Hearts" : "Out of lives!";
-        var view = Offer<LivesOfferView>(title, LivesContentPath, Economy.RefillHeartCost, Refill, ad);
-        if (view == null) return;
-        if (view.heartCount != null) view.heartCount.text = Economy.Hearts.ToString(CultureInfo.InvariantCulture);
-        if (view.nextHeart != null) view.nextHeart.text = "Next heart in " + Economy.HeartText();
+        var title = LivesOfferView.TitleFor(Economy.Hearts);
+        var view = Offer<LivesOfferView>(title, LivesContentPath, Economy.RefillHeartCost, Refill, ad, out var popup);
+        // The title follows the hearts too: a heart that comes while the offer is open ends "Out of lives!".
+        view?.Bind(popup.view);
 
         void Refill()
         {

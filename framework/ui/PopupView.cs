@@ -41,6 +41,12 @@ public sealed class PopupView : Component
         close.onClick = onClose;
     }
 
+    /// <summary>Titles the frame anew, at the font size the new title's length gives.</summary>
+    public void Retitle(string text)
+    {
+        if (title != null) Title(title, text);
+    }
+
     /// <summary>Long titles get a smaller font: 19 characters or more 44, 12 to 18 58, shorter 76.</summary>
     private static int TitleFontSize(string text) => text.Length switch
     {
