@@ -79,6 +79,22 @@ public sealed class CountersOverPopupsTests
     }
 
     [Fact]
+    public void A_flight_that_goes_before_it_lands_lets_the_coin_pill_back_under_the_shade()
+    {
+        var hud = HudScene.Start(_host);
+        Press(_host, hud.pauseButton);
+        ZavFx.CoinFly(UiFixture.ScreenCentre, hud.coinPill, 1);
+        _host.RunSeconds(0.3f);
+        var flying = Lit(hud);
+
+        SceneObject.Destroy(UiFixture.Roots("RewardFlight")[0]);
+        _host.Step();
+
+        Assert.True(flying);
+        Assert.False(Lit(hud));
+    }
+
+    [Fact]
     public void A_popup_that_paid_and_closed_leaves_the_pills_under_the_next_shade()
     {
         var hud = HudScene.Start(_host);
