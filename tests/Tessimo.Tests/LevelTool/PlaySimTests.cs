@@ -33,7 +33,7 @@ public sealed class PlaySimTests
 
         Assert.False(result.Cleared);
         Assert.Equal(125, result.CubesLeft);
-        Assert.Contains("no rack colour has an exposed cube", result.Detail);
+        Assert.StartsWith(PlaySim.LostDetail, result.Detail);
     }
 
     [Fact]
@@ -52,6 +52,59 @@ public sealed class PlaySimTests
 
         Assert.True(PlaySim.Run(level, 2, new PlayRules { RackSlots = 5 }, new BotPicker()).Cleared);
         Assert.False(PlaySim.Run(level, 2, new PlayRules { RackSlots = 4 }, new BotPicker()).Cleared);
+    }
+
+    /// <summary>A red 5 × 12 × 5 body with an empty shaft (2, 1 … 11, 2) open at the top; four blue cubes close the foot
+    /// of the shaft at the sides, each touching the air but looking across it into red; the four blue shooters come first.</summary>
+    private static TessimoLevel BlueAroundAShaftFoot()
+    {
+        var voxels = new byte[5 * 12 * 5];
+        for (var z = 0; z < 5; z++)
+        for (var y = 0; y < 12; y++)
+        for (var x = 0; x < 5; x++)
+        {
+            var shaft = x == 2 && z == 2 && y >= 1;
+            var blue = y == 1 && (x, z) is (1, 2) or (3, 2) or (2, 1) or (2, 3);
+            voxels[x + 5 * (y + 12 * z)] = (byte)(shaft ? 0 : blue ? 2 : 1);
+        }
+        var level = new TessimoLevel { size = new Int3(5, 12, 5), voxels = voxels };
+        var blues = Enumerable.Range(0, 4).Select(_ => new ShooterDef { color = 1, ammo = 1 });
+        level.columns.Add(new ShooterColumn { shooters = [.. blues, new ShooterDef { color = 0, ammo = 285 }] });
+        return level;
+    }
+
+    [Fact]
+    public void A_full_rack_waiting_on_cubes_that_touch_the_air_but_no_straight_line_reaches_is_lost()
+    {
+        var result = PlaySim.Run(BlueAroundAShaftFoot(), 2, new PlayRules { RackSlots = 4 }, new CarelessPicker(1));
+
+        Assert.False(result.Cleared);
+        Assert.StartsWith(PlaySim.LostDetail, result.Detail);
+        Assert.True(result.Seconds < 5f, result.ToString());
+    }
+
+    /// <summary>A red 3 × 2 × 3 block with one blue cube in the middle of its top, open only upward, and the blue
+    /// shooter in front of the red one.</summary>
+    private static TessimoLevel BlueOnlyOpenUpward()
+    {
+        var voxels = Enumerable.Repeat((byte)1, 18).ToArray();
+        voxels[1 + 3 * (1 + 2 * 1)] = 2;
+        var level = new TessimoLevel { size = new Int3(3, 2, 3), voxels = voxels };
+        level.columns.Add(new ShooterColumn { shooters = [new ShooterDef { color = 1, ammo = 1 }, new ShooterDef { color = 0, ammo = 17 }] });
+        return level;
+    }
+
+    [Fact]
+    public void A_player_who_turns_the_body_finds_a_cube_the_turning_alone_never_shows_and_the_bot_does_not()
+    {
+        var rules = new PlayRules { RackSlots = 1 };
+
+        var careless = PlaySim.Run(BlueOnlyOpenUpward(), 2, rules, new CarelessPicker(1));
+        var bot = PlaySim.Run(BlueOnlyOpenUpward(), 2, rules, new BotPicker());
+
+        Assert.True(careless.Cleared, careless.ToString());
+        Assert.False(bot.Cleared);
+        Assert.StartsWith(PlaySim.StalledDetail, bot.Detail);
     }
 
     [Fact]

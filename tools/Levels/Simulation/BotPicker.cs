@@ -1,10 +1,13 @@
 namespace Tessimo.Tools.Levels.Simulation;
 
 /// <summary>The game's auto-play bot: every quarter second, with a slot free, it sends the front shooter whose colour
-/// has the most exposed cubes (the lower column on a tie), or the first column's when no front colour has any.</summary>
+/// has the most exposed cubes (the lower column on a tie), or the first column's when no front colour has any. It never
+/// turns the body.</summary>
 public sealed class BotPicker : IShooterPicker
 {
     public float TapSeconds => 0.25f;
+
+    public bool TurnsBody => false;
 
     public int PickColumn(SimBody body, IReadOnlyList<int> fronts)
     {

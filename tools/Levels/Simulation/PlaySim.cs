@@ -1,14 +1,19 @@
+using System.Numerics;
+
 namespace Tessimo.Tools.Levels.Simulation;
 
 /// <summary>Plays a level frame by frame as the game does, with a simulated player tapping while the body turns on its
 /// own: shooters glide to the first free slot, fire at their shot rate (saving up at most two shots) at the nearest cube
 /// of their colour in view, claim it until the bullet lands, and leave when their ammo or their colour is gone. While
 /// the rack is full (or the columns are empty) and nothing flies or travels, the play is stuck when no shooter in the
-/// rack has an exposed cube of its colour (the game's loss), or when none has fired for a whole turn of the body (the
-/// game would wait for ever unless the player drags the body round, or, when the colour is left only around a sealed
-/// hollow, lose as well).</summary>
+/// rack can still reach a cube of its colour by any turn of the body (the game's loss), or when none has fired for a
+/// whole turn of the body and the player is one who never drags it round (the game would wait for ever); a player who
+/// drags it finds every cube it can reach in view for the next turn.</summary>
 public sealed class PlaySim
 {
+    public const string LostDetail = "lost: no rack colour has a cube a shot could reach";
+    public const string StalledDetail = "no target in view for a whole turn";
+
     private readonly SimBody _body;
     private readonly PlayRules _rules;
     private readonly IShooterPicker _picker;
@@ -21,6 +26,7 @@ public sealed class PlaySim
     private float _tapTimer;
     private int _taps;
     private float _quietSince;
+    private float _turnedUntil = -1f;
 
     private PlaySim(TessimoLevel level, int colors, PlayRules rules, IShooterPicker picker)
     {
@@ -101,7 +107,7 @@ public sealed class PlaySim
         if (shooter.Ammo <= 0) return true;
         while (shooter.FireTimer >= interval)
         {
-            if (!_body.TryPick(shooter.Color, _view.Muzzle(slot, _time), out var cell)) break;
+            if (!PickTarget(shooter.Color, _view.Muzzle(slot, _time), out var cell)) break;
             shooter.FireTimer -= interval;
             shooter.Ammo--;
             _body.Claim(cell);
@@ -111,6 +117,10 @@ public sealed class PlaySim
         }
         return _body.ColorRemaining(shooter.Color) == 0;
     }
+
+    /// <summary>While the player has the body turned round, any cube a shot can reach is in view.</summary>
+    private bool PickTarget(int color, Vector3 muzzle, out int cell) =>
+        _time < _turnedUntil ? _body.TryPickReachable(color, muzzle, out cell) : _body.TryPick(color, muzzle, out cell);
 
     /// <summary>Why the play cannot go on, or none while it can.</summary>
     private string? Stuck()
@@ -122,9 +132,13 @@ public sealed class PlaySim
         }
         var canShoot = false;
         foreach (var shooter in _slots)
-            if (shooter != null && shooter.Ammo > 0 && _body.ColorExposed(shooter.Color) > 0) canShoot = true;
-        if (!canShoot) return "lost: no rack colour has an exposed cube";
-        return _time - _quietSince > _rules.HopelessSeconds ? "no target in view for a whole turn" : null;
+            if (shooter != null && shooter.Ammo > 0 && _body.ColorReachable(shooter.Color)) canShoot = true;
+        if (!canShoot) return LostDetail;
+        if (_time - _quietSince <= _rules.HopelessSeconds) return null;
+        if (!_picker.TurnsBody) return StalledDetail;
+        _turnedUntil = _time + _rules.HopelessSeconds;
+        _quietSince = _time;
+        return null;
     }
 
     /// <summary>Nothing moves and nothing can be sent: the rack is full or the columns are empty.</summary>

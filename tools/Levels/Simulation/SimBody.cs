@@ -5,7 +5,9 @@ namespace Tessimo.Tools.Levels.Simulation;
 /// <summary>The cube body as the game keeps it: live cubes, claims, open faces and the per-colour counts of live and
 /// exposed cubes (a cube with any open face), and the game's sight rule: a cube is a target when one of its open faces
 /// looks at the camera steeply enough and the line from just outside that face to the camera crosses no live cube.
-/// Sight answers are kept for the rest of the frame, as the game keeps them.</summary>
+/// Sight answers are kept for the rest of the frame, as the game keeps them. A cube is reachable, as the game's loss
+/// check judges it, when some straight line from just outside one of its open faces leaves the grid clear of live cubes
+/// steeply enough for the camera to see the face along it: at some turn of the body a shot can come.</summary>
 public sealed class SimBody
 {
     private readonly int _sx, _sy, _sz;
@@ -20,6 +22,12 @@ public sealed class SimBody
     private readonly int[] _openSlot;
     private readonly int[] _sightFrame;
     private readonly bool[] _sightClear;
+    private readonly bool[] _reachable;
+    private readonly int[] _unreachableAt;
+
+    /// <summary>Longer than any way out of the grid.</summary>
+    private readonly float _span;
+    private int _removals;
     private Vector3 _camera;
     private int _frame;
 
@@ -41,6 +49,10 @@ public sealed class SimBody
         Array.Fill(_openSlot, -1);
         _sightFrame = new int[n];
         _sightClear = new bool[n];
+        _reachable = new bool[n];
+        _unreachableAt = new int[n];
+        Array.Fill(_unreachableAt, -1);
+        _span = new Vector3(_sx, _sy, _sz).Length() + 1f;
         for (var i = 0; i < n; i++)
         {
             if (voxels[i] == 0) continue;
@@ -99,6 +111,25 @@ public sealed class SimBody
         return cell >= 0;
     }
 
+    /// <summary>The unclaimed reachable cube of the colour nearest to the point, in view or not: where a player who turns
+    /// the body would find a target.</summary>
+    public bool TryPickReachable(int color, Vector3 from, out int cell)
+    {
+        cell = -1;
+        var best = float.MaxValue;
+        foreach (var candidate in _open[color])
+        {
+            if (_claimed[candidate]) continue;
+            var distance = Vector3.DistanceSquared(Position(candidate), from);
+            if (distance < best && IsReachable(candidate))
+            {
+                best = distance;
+                cell = candidate;
+            }
+        }
+        return cell >= 0;
+    }
+
     /// <summary>Whether the colour has an unclaimed target in view now.</summary>
     public bool HasTarget(int color)
     {
@@ -113,6 +144,7 @@ public sealed class SimBody
     public void Remove(int cell)
     {
         if (!_alive[cell]) return;
+        _removals++;
         _alive[cell] = false;
         _claimed[cell] = false;
         Remaining--;
@@ -130,6 +162,83 @@ public sealed class SimBody
             _mask[n] |= (byte)(1 << (j ^ 1));
         }
     }
+
+    /// <summary>Whether a live cube of the colour is reachable: the body can be turned so that a shooter hits it.</summary>
+    public bool ColorReachable(int color)
+    {
+        foreach (var cell in _open[color])
+            if (IsReachable(cell)) return true;
+        return false;
+    }
+
+    /// <summary>Removals only clear lines, so a reachable cube stays reachable; an unreachable one is looked at again
+    /// only once something has gone.</summary>
+    private bool IsReachable(int cell)
+    {
+        if (_reachable[cell]) return true;
+        if (_unreachableAt[cell] == _removals) return false;
+        _unreachableAt[cell] = _removals;
+        for (var j = 0; j < VoxelBody.Dir.Length; j++)
+        {
+            if ((_mask[cell] & (1 << j)) == 0 || !FaceHasLine(cell, j)) continue;
+            _reachable[cell] = true;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Some straight line from just outside face j leaves the grid clear as the sight test samples it, within
+    /// the angle at which the camera, at its distance from the body, still sees the face steeply enough: the lines are
+    /// tried on a coarse and then a fine grid over the plane one cube in front of the face.</summary>
+    private bool FaceHasLine(int cell, int j)
+    {
+        var centre = Position(cell);
+        var normal = VoxelBody.Dir[j].ToVector3();
+        var start = centre + FaceOffset * normal;
+        var camera = _camera.Length();
+        var near = camera - start.Length();
+        if (near <= 0f) return true;
+        var cone = _visibleDot - FaceOffset * (1f + _visibleDot) / near;
+        if (cone <= 0.05f) return true;
+        var radius = MathF.Sqrt(1f / (cone * cone) - 1f);
+        var axis = j >> 1;
+        var side1 = Unit((axis + 1) % 3);
+        var side2 = Unit((axis + 2) % 3);
+        foreach (var steps in LineGrids)
+        {
+            for (var ia = 0; ia < steps; ia++)
+            for (var ib = 0; ib < steps; ib++)
+            {
+                var (a, b) = (radius * (2f * (ia + 0.5f) / steps - 1f), radius * (2f * (ib + 0.5f) / steps - 1f));
+                if (a * a + b * b >= radius * radius) continue;
+                var direction = normal + a * side1 + b * side2;
+                if (CameraSeesFace(centre, start, normal, direction, camera) && RayClear(start, start + Vector3.Normalize(direction) * _span)) return true;
+            }
+        }
+        return false;
+    }
+
+    private static readonly int[] LineGrids = [5, 24];
+
+    private const float FaceOffset = 0.52f;
+
+    /// <summary>The camera, standing on the line at its distance from the body's centre, sees the face steeper than
+    /// the sight rule asks, measured from the cube's centre.</summary>
+    private bool CameraSeesFace(Vector3 centre, Vector3 start, Vector3 normal, Vector3 direction, float camera)
+    {
+        var u = Vector3.Normalize(direction);
+        var along = Vector3.Dot(start, u);
+        var ahead = -along + MathF.Sqrt(MathF.Max(along * along - start.LengthSquared() + camera * camera, 0f));
+        var toCamera = start + ahead * u - centre;
+        return Vector3.Dot(normal, toCamera) > _visibleDot * toCamera.Length();
+    }
+
+    private static Vector3 Unit(int axis) => axis switch
+    {
+        0 => Vector3.UnitX,
+        1 => Vector3.UnitY,
+        _ => Vector3.UnitZ,
+    };
 
     private bool InView(int cell)
     {
