@@ -8,7 +8,8 @@ using Tessimo.Tools.Levels.Queue;
 using Tessimo.Tools.Levels.Shapes;
 using Tessimo.Tools.Levels.Simulation;
 
-// Builds every level of the curve, checks in a play simulation that the game's bot clears each, writes Resources/Levels/Level004.json
+// Builds every level of the curve, checks in a play simulation that the game's bot clears each and that careless
+// plays jam it about as often as planned, writes Resources/Levels/Level004.json
 // onward, reads them back through the game's loader and prints one line per level. Any problem fails the run.
 var resources = Path.Combine(RepoPaths.Root(), "Resources");
 _ = new GameHost(new HostOptions { ContentRoot = resources });
@@ -40,12 +41,20 @@ foreach (var level in built) File.WriteAllText(Path.Combine(folder, LevelWriter.
 
 Console.WriteLine(LevelReport.Header);
 foreach (var tutorial in Resources.LoadAll<TessimoLevel>("Levels").Where(level => level.levelNumber < Curve.Levels[0].Number))
-    Console.WriteLine(LevelReport.Line(tutorial, "(hand-made)", PlaySim.Run(tutorial, palette.Length, rules, new BotPicker()), "-", "     -"));
+{
+    var bot = PlaySim.Run(tutorial, palette.Length, rules, new BotPicker());
+    var jams = JamShare.Measure(tutorial, palette.Length, rules, tutorial.levelNumber * 100_003, LevelBuilder.MeasuredPlays);
+    Console.WriteLine(LevelReport.Line(tutorial, "(hand-made)", bot, "-", "-", jams));
+}
 var problems = new List<string>();
 foreach (var level in built)
 {
     Console.WriteLine(LevelReport.Line(level));
     problems.AddRange(ContentCheck.Problems(level.Level, "Levels/" + Path.GetFileNameWithoutExtension(LevelWriter.FileName(level.Level.levelNumber)), palette.Length));
 }
+foreach (var level in built.Where(level => !level.MeetsPlan))
+    Console.Error.WriteLine($"Off the curve: level {level.Level.levelNumber} ({level.Shape.Name}) jams {LevelReport.Percent(level.CarelessJams.Share)} " +
+                            $"of careless plays, planned {LevelReport.Percent(level.Plan.CarelessJams)}: no queue the bot clears comes within " +
+                            $"{LevelReport.Percent(LevelBuilder.Tolerance)} of it (the most any jammed was {LevelReport.Percent(level.MostJammedTried)} of its choosing plays).");
 foreach (var problem in problems) Console.Error.WriteLine(problem);
 return problems.Count == 0 ? 0 : 1;

@@ -16,10 +16,10 @@ public sealed class LevelFileTests
     {
         var shape = GeometricShapes.Cross;
         var grid = shape.Build();
-        var plan = new LevelPlan(9, shape.Name, 3, 20, 0.5f, 0.6f, 0f);
+        var plan = new LevelPlan(9, shape.Name, 3, 20, 0.6f, 0f);
         var level = new TessimoLevel { levelNumber = 9, size = new Int3(grid.X, grid.Y, grid.Z), voxels = grid.ToLevelBytes() };
-        level.columns = QueueDesigner.Design(level, Palette, plan, plan.Lure, new Random(5));
-        return new BuiltLevel(plan, shape, level, new SimResult(true, 1, 0, 1, ""), 0f, 0);
+        level.columns = QueueDesigner.Design(level, Palette, plan, new Traps(4, true), new Random(5));
+        return new BuiltLevel(plan, shape, level, new SimResult(true, 1, 0, 1, ""), new Traps(4, true), new JamShare(0, 100), 0f);
     }
 
     private static string WriteToContentRoot(string text)

@@ -2,16 +2,25 @@ using Tessimo.Tools.Levels.Planning;
 
 namespace Tessimo.Tools.Levels.Queue;
 
-/// <summary>Writes the shooter columns for a body: every colour gets exactly its cube count in shots, split into tidy
-/// shooters; the shooters are ordered by how early their cubes come within reach, turned toward buried colours first
-/// by the plan's lure, and dealt across the columns in turn so that the fronts offer different colours to choose from.</summary>
+/// <summary>Writes the shooter columns for a body: every colour gets exactly its cubes in shots, split into tidy
+/// shooters, queued from the outside in and dealt across the columns in turn so that the fronts offer different colours
+/// to choose from. Then the given number of traps are taken out (the shooters whose own cubes come within reach last: they
+/// find their colour shot away by the shooters before them; or the shooters of the colours that show last) and
+/// put at the fronts of every column but the first: a player who sends them without looking parks them in the rack
+/// until their colour is dug free, and enough parked shooters fill it; a player who sends what can shoot works
+/// through the first column and the rest behind the traps, and takes each trap once its colour shows.</summary>
 public static class QueueDesigner
 {
-    public static List<ShooterColumn> Design(TessimoLevel level, int colors, LevelPlan plan, float lure, Random random)
+    public static List<ShooterColumn> Design(TessimoLevel level, int colors, LevelPlan plan, Traps traps, Random random)
     {
-        var chunks = Chunks(level, colors, plan.Ammo, random);
-        var ordered = Order(chunks, lure, random);
-        return Deal(ordered, plan.Columns, plan.Hidden, random);
+        var ordered = OuterFirst(Chunks(level, colors, plan.Ammo, random), random);
+        var held = Deepest(ordered, plan.Columns > 1 ? traps.Count : 0, traps.ByColour, random);
+        foreach (var trap in held) ordered.Remove(trap);
+        var columns = Deal(ordered, plan.Columns);
+        PlaceTraps(columns, held);
+        Hide(columns, plan.Hidden, random);
+        columns.RemoveAll(column => column.shooters.Count == 0);
+        return columns;
     }
 
     /// <summary>Each colour's cubes from the outside in, cut into shooters; a shooter's reach is the peel layer of its
@@ -27,7 +36,7 @@ public static class QueueDesigner
             var start = 0;
             foreach (var shots in AmmoSplitter.Split(cells.Count, ammo, random))
             {
-                chunks.Add(new ShooterChunk(c, shots, layers[cells[start]]));
+                chunks.Add(new ShooterChunk(c, shots, layers[cells[start]], layers[cells[0]]));
                 start += shots;
             }
         }
@@ -43,34 +52,57 @@ public static class QueueDesigner
         return cells;
     }
 
-    /// <summary>With lure 0 the outer shooters come first; with lure 1 the order is turned round and the most buried
-    /// colours wait at the front, so the player has to dig past them without filling the rack. A little noise of a
-    /// sixth of the body's depth keeps neighbouring layers mixed.</summary>
-    private static List<ShooterChunk> Order(List<ShooterChunk> chunks, float lure, Random random)
+    /// <summary>The outer shooters first; a little noise of a sixth of the body's depth keeps neighbouring layers mixed.</summary>
+    private static List<ShooterChunk> OuterFirst(List<ShooterChunk> chunks, Random random)
     {
         var deepest = chunks.Max(chunk => chunk.Reach);
         return chunks
-            .Select((chunk, i) => (chunk, i, key: Key(chunk.Reach, deepest, lure) + (deepest + 1) / 6f * (float)random.NextDouble()))
+            .Select((chunk, i) => (chunk, i, key: chunk.Reach + (deepest + 1) / 6f * (float)random.NextDouble()))
             .OrderBy(p => p.key)
             .ThenBy(p => p.i)
             .Select(p => p.chunk)
             .ToList();
     }
 
-    private static float Key(float reach, float deepest, float lure) => reach + lure * (deepest - 2f * reach);
+    /// <summary>The shooters whose cubes come within reach last, or those of the colours that show last, deepest first;
+    /// equal depths in random order.</summary>
+    private static List<ShooterChunk> Deepest(List<ShooterChunk> ordered, int count, bool byColour, Random random) =>
+        ordered
+            .Where(chunk => (byColour ? chunk.ColorReach : chunk.Reach) > 0)
+            .Select(chunk => (chunk, tie: random.NextDouble()))
+            .OrderByDescending(p => byColour ? p.chunk.ColorReach : p.chunk.Reach)
+            .ThenByDescending(p => p.chunk.Reach)
+            .ThenBy(p => p.tie)
+            .Take(count)
+            .Select(p => p.chunk)
+            .ToList();
 
-    /// <summary>Deals the queue across the columns in turn, front first; a shooter behind the front hides its colour
-    /// with the plan's chance.</summary>
-    private static List<ShooterColumn> Deal(List<ShooterChunk> ordered, int columnCount, float hidden, Random random)
+    private static List<ShooterColumn> Deal(List<ShooterChunk> ordered, int columnCount)
     {
         var columns = Enumerable.Range(0, columnCount).Select(_ => new ShooterColumn()).ToList();
         for (var i = 0; i < ordered.Count; i++)
-        {
-            var column = columns[i % columnCount];
-            var hide = column.shooters.Count > 0 && random.NextDouble() < hidden;
-            column.shooters.Add(new ShooterDef { color = ordered[i].Color, ammo = ordered[i].Ammo, hidden = hide });
-        }
-        columns.RemoveAll(column => column.shooters.Count == 0);
+            columns[i % columnCount].shooters.Add(new ShooterDef { color = ordered[i].Color, ammo = ordered[i].Ammo });
         return columns;
+    }
+
+    /// <summary>Traps go in turn to the fronts of the second column onward, the deepest frontmost; the first column
+    /// keeps a shooter that can shoot at the front.</summary>
+    private static void PlaceTraps(List<ShooterColumn> columns, List<ShooterChunk> traps)
+    {
+        if (traps.Count == 0) return;
+        var placed = new int[columns.Count];
+        for (var i = 0; i < traps.Count; i++)
+        {
+            var column = 1 + i % (columns.Count - 1);
+            columns[column].shooters.Insert(placed[column]++, new ShooterDef { color = traps[i].Color, ammo = traps[i].Ammo });
+        }
+    }
+
+    /// <summary>A shooter behind the front hides its colour with the plan's chance.</summary>
+    private static void Hide(List<ShooterColumn> columns, float hidden, Random random)
+    {
+        foreach (var column in columns)
+            for (var row = 1; row < column.shooters.Count; row++)
+                column.shooters[row].hidden = random.NextDouble() < hidden;
     }
 }
