@@ -73,7 +73,7 @@ public sealed class ShippedLevelsBotTests(ITestOutputHelper output)
         return $"{why} with {game.Remaining} of {game._total} cubes left; {Situation(game)}";
     }
 
-    /// <summary>What the rack and the queue hold, and which colours are left, exposed and visible.</summary>
+    /// <summary>What the rack and the queue hold, and which colours are left, exposed, in sight at some turn and visible.</summary>
     private static string Situation(TessimoGame game)
     {
         var body = game._body!;
@@ -82,6 +82,7 @@ public sealed class ShippedLevelsBotTests(ITestOutputHelper output)
         var colours = string.Join(", ", Enumerable.Range(0, game._s!.palette.Count)
             .Where(c => body.ColorRemaining(c) > 0)
             .Select(c => $"c{c}: {body.ColorRemaining(c)} left, {body.ColorExposed(c)} exposed, " +
+                         $"{(body.ColorInSight(c) ? "in" : "out of")} sight, " +
                          $"{(body.TryPick(c, game.SlotPos(0), out _) ? "some" : "none")} in view"));
         return $"rack [{rack}]; fronts [{fronts}]; {game._columns.Sum(c => c.Count)} queued; colours {colours}";
     }
