@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Device;
 using Engine.Input;
 using Engine.Routines;
 using Engine.Scenes;
@@ -7,7 +8,8 @@ using Engine.Timing;
 namespace Engine.Hosting;
 
 /// <summary>Runs frames. Creating a host resets every static of the process, so each host starts clean.
-/// Frame order: time and input; a pending scene load; Start; Update; routines; LateUpdate; render; GUI; frees.
+/// Frame order: time and input; a pending scene load; Start; a changed screen size announced; Update; routines;
+/// LateUpdate; render; GUI; frees.
 /// The frame counter advances as a frame begins.</summary>
 public sealed class GameHost
 {
@@ -56,6 +58,7 @@ public sealed class GameHost
         SceneManager.CarryOutPendingLoad();
         World.RunDelayedDestroys();
         World.RunPendingStarts();
+        Screen.AnnounceChange();
         World.RunUpdates();
         RoutineRunner.ResumeAll();
         World.RunLateUpdates();

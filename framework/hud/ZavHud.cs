@@ -52,6 +52,7 @@ public sealed class ZavHud : Component
     private float _acc;
     private bool _subscribed;
     private bool _built;
+    private int _rowLength;
     private long _heartsShown = NothingShown;
 
     /// <summary>The row's buttons in catalogue order.</summary>
@@ -70,6 +71,7 @@ public sealed class ZavHud : Component
         if (!_subscribed)
         {
             Economy.Changed += Refresh;
+            Screen.Changed += RefitBoosters;
             _subscribed = true;
         }
         Refresh();
@@ -85,6 +87,7 @@ public sealed class ZavHud : Component
         _built = true;
         var ids = BoosterIds();
         var n = ids.Count;
+        _rowLength = n;
         if (boosterBar != null && boosterBar.Owner.ActiveSelf != n > 0) boosterBar.Owner.SetActive(n > 0);
         var parent = boosterBar ?? Transform;
         for (var i = 0; i < n; i++)
@@ -119,6 +122,9 @@ public sealed class ZavHud : Component
         boosterBar.LocalScale = new Vector3(scale, scale, 1f);
         return scale;
     }
+
+    /// <summary>A resized window fits the row to its new width as a level started at that size has it.</summary>
+    private void RefitBoosters() => FitBoosters(_rowLength);
 
     /// <summary>Coins, hearts and every button's lock and stock.</summary>
     public void Refresh()
@@ -206,7 +212,11 @@ public sealed class ZavHud : Component
 
     protected override void OnDestroy()
     {
-        if (_subscribed) Economy.Changed -= Refresh;
+        if (_subscribed)
+        {
+            Economy.Changed -= Refresh;
+            Screen.Changed -= RefitBoosters;
+        }
         _subscribed = false;
     }
 

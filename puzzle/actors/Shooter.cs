@@ -113,6 +113,18 @@ public sealed class Shooter : Component
         goal = Transform.Position;
     }
 
+    /// <summary>A new place and size after the screen changed. One that stood at its goal stands at the new one at once;
+    /// one on its way goes on toward the new one. A bounce under way keeps going.</summary>
+    public void Relocate(Vector3 newGoal, float scale)
+    {
+        var settled = Arrived;
+        goal = newGoal;
+        _scale = scale;
+        var size = scale * (1f + _punch);
+        Transform.LocalScale = new Vector3(size, size, size);
+        if (settled) Transform.Position = newGoal;
+    }
+
     public void Hide(Material? neutral)
     {
         Hidden = true;

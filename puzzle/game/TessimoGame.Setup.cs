@@ -41,8 +41,7 @@ public sealed partial class TessimoGame
         _cam = Camera.Main!;
         _camDist = -_cam.Transform.Position.Z;
         _meshUnit = 1f / MathF.Max(2f * _s.cubeMesh!.Bounds.Extents.X, 0.0001f);
-        _worldWidth = P(1f, 0.5f).X - P(0f, 0.5f).X;
-        var height = P(0.5f, 1f).Y - P(0.5f, 0f).Y;
+        var height = MeasureView();
         if (!BuildBody(_worldWidth, height)) return;
         BuildRack(_worldWidth);
         BuildColumns();
@@ -64,35 +63,28 @@ public sealed partial class TessimoGame
             return false;
         }
 
-        var radius = MathF.Min(_s!.objectRadiusWidth * width, _s.objectRadiusHeight * height);
-        _body.SetCubeSize(radius / _body.Radius);
-        owner.Transform.Position = P(0.5f, _s.objectCenterY);
+        FitBody(width, height);
         owner.Transform.Rotation = MathX.AngleAxis(BodyTiltDegrees, Vector3.UnitX);
         return true;
     }
 
     internal void BuildRack(float width)
     {
-        _slotSpacing = _s!.slotSpacing * width;
-        _scale = _slotSpacing * 0.9f / 0.8f;
-        _rowGap = _scale * _s.queueRowGap;
-        _columnSpacing = _slotSpacing * 1.1f;
-        _rackY = P(0.5f, _s.rackY).Y;
-        _queueTopY = P(0.5f, _s.queueTopY).Y;
-        _slots = new Shooter?[Math.Max(_s.rackSlots, 0)];
+        MeasureRack(width);
+        _slots = new Shooter?[Math.Max(_s!.rackSlots, 0)];
         if (_s.slotPrefab == null)
         {
             Log.Warning("[Tessimo] The settings name no slot template; the rack shows no markers.");
             return;
         }
 
-        var size = _slotSpacing * MarkerScale;
+        _markers = new Transform[_slots.Length];
         for (var i = 0; i < _slots.Length; i++)
         {
             var marker = _s.slotPrefab.Instantiate();
             marker.Name = "Slot" + i;
-            marker.Transform.Position = new Vector3(SlotX(i), _rackY, 0f);
-            marker.Transform.LocalScale = new Vector3(size, size, size);
+            _markers[i] = marker.Transform;
+            PlaceMarker(i);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Device;
 using Engine.Rendering;
 using Zavrel;
 
@@ -35,6 +36,9 @@ public sealed partial class TessimoGame : IZavGame
 
     /// <summary>The rack; an empty slot holds none. Empty until set-up gives it its slots.</summary>
     internal Shooter?[] _slots = [];
+
+    /// <summary>The rack's slot markers, one a slot; empty without a slot template.</summary>
+    internal Transform[] _markers = [];
 
     /// <summary>World distance of two rack slots.</summary>
     internal float _slotSpacing;
@@ -153,7 +157,15 @@ public sealed partial class TessimoGame : IZavGame
         Result = win ? 1 : -1;
     }
 
-    protected override void Awake() => ZavGame.Register(this);
+    protected override void Awake()
+    {
+        ZavGame.Register(this);
+        Screen.Changed += FollowScreen;
+    }
 
-    protected override void OnDestroy() => ZavGame.Unregister(this);
+    protected override void OnDestroy()
+    {
+        Screen.Changed -= FollowScreen;
+        ZavGame.Unregister(this);
+    }
 }
