@@ -34,6 +34,32 @@ public sealed class QuickClickTests : IDisposable
     }
 
     [DisplayFact]
+    public void After_the_window_shrinks_in_a_level_a_click_on_the_left_of_the_pause_button_opens_the_pause_menu()
+    {
+        const int width = 400;
+        const int height = 800;
+        var (shot, said) = Play("resized-pause", ["--level", "1", "--frames", "3000"], display =>
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(1.5));
+            Assert.True(display.Resize("Tessimo", width, height));
+            // The pause button's centre stands 100 of the 1920 units of the height left of the right edge, 120 wide:
+            // its left part, where a row of boosters fitted to the first size lies over it.
+            var scale = height / 1920f;
+            var x = (int)(width - (100f + 0.35f * 120f) * scale);
+            var y = (int)(height - 122f * scale);
+            for (var i = 0; i < 3; i++)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(1.5));
+                display.Click(x, y);
+            }
+        });
+
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        var (r, g, b) = shot.Pixel(20, 300);
+        Assert.True(Math.Max(r, Math.Max(g, b)) < 160, $"no shade over the sky ({r}, {g}, {b}); the game said: {said}");
+    }
+
+    [DisplayFact]
     public void A_tap_of_F1_between_two_frames_opens_the_developer_panel()
     {
         var (shot, said) = Play("quick-f1", ["--scene", "Home", "--frames", "1500"], display =>

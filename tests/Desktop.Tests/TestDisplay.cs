@@ -115,9 +115,31 @@ internal sealed partial class TestDisplay : IDisposable
         }
     }
 
-    private static unsafe bool HasWindow(IntPtr display, string title)
+    /// <summary>Resizes the window with that title, as a player drags its corner (there is no window manager to ask);
+    /// false when there is no such window.</summary>
+    public bool Resize(string title, int width, int height)
     {
-        if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0) return false;
+        var display = XOpenDisplay(Name);
+        try
+        {
+            var window = FindWindow(display, title);
+            if (window == 0) return false;
+            XResizeWindow(display, window, (uint)width, (uint)height);
+            XSync(display, 0);
+            return true;
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
+    private static bool HasWindow(IntPtr display, string title) => FindWindow(display, title) != 0;
+
+    /// <summary>The top-level window with that title, or 0.</summary>
+    private static unsafe nuint FindWindow(IntPtr display, string title)
+    {
+        if (XQueryTree(display, XDefaultRootWindow(display), out _, out _, out var children, out var count) == 0) return 0;
         try
         {
             for (var i = 0; i < count; i++)
@@ -125,9 +147,9 @@ internal sealed partial class TestDisplay : IDisposable
                 if (XFetchName(display, children[i], out var name) == 0 || name == IntPtr.Zero) continue;
                 var found = Marshal.PtrToStringUTF8(name) == title;
                 XFree(name);
-                if (found) return true;
+                if (found) return children[i];
             }
-            return false;
+            return 0;
         }
         finally
         {
@@ -161,6 +183,9 @@ internal sealed partial class TestDisplay : IDisposable
 
     [LibraryImport("libX11.so.6")]
     private static unsafe partial int XSetPointerMapping(IntPtr display, byte* map, int count);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XResizeWindow(IntPtr display, nuint window, uint width, uint height);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);

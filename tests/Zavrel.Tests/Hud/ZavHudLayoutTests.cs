@@ -43,15 +43,44 @@ public sealed class ZavHudLayoutTests
     {
         Screen.Width = width;
         Screen.Height = height;
-        var catalogue = ZavSettings.Get().boosters;
-        for (var i = catalogue.Count; i < boosters; i++) catalogue.Add(new BoosterDef { id = "extra" + i });
+        AddBoosters(boosters);
 
         var hud = HudScene.Start(_host);
 
         Assert.Equal(boosters, hud.Boosters.Count);
+        AssertFitted(hud, scale);
+        Assert.Equal(scale, hud.FitBoosters(boosters), 5);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1080, 1920, 4, 872f / 890f)]
+    [InlineData(1920, 1080, 540, 1920, 12, 0.4f)]
+    [InlineData(1080, 1920, 1920, 1080, 4, 1f)]
+    public void A_screen_resized_between_two_frames_fits_the_row_as_a_level_started_at_that_size_has_it(
+        int width, int height, int newWidth, int newHeight, int boosters, float scale)
+    {
+        Screen.Width = width;
+        Screen.Height = height;
+        AddBoosters(boosters);
+        var hud = HudScene.Start(_host);
+
+        Screen.Width = newWidth;
+        Screen.Height = newHeight;
+        _host.Step();
+
+        AssertFitted(hud, scale);
+    }
+
+    private static void AddBoosters(int boosters)
+    {
+        var catalogue = ZavSettings.Get().boosters;
+        for (var i = catalogue.Count; i < boosters; i++) catalogue.Add(new BoosterDef { id = "extra" + i });
+    }
+
+    private static void AssertFitted(ZavHud hud, float scale)
+    {
         Assert.Equal(-80f, hud.boosterBar!.anchoredPosition.X, 3);
         Assert.Equal(new Vector3(scale, scale, 1f), hud.boosterBar.LocalScale);
-        Assert.Equal(scale, hud.FitBoosters(boosters), 5);
     }
 
     [Fact]
