@@ -11,9 +11,10 @@ namespace Zavrel;
 /// <summary>The game scene's heads-up display: the level, the coin and heart pills, the pause button and the booster
 /// row. A booster press runs the refusals, the unlock check, the out-of-stock offer and the optional confirmation,
 /// then asks the game to use the booster and takes one from the stock only when the game says it was used.
-/// Init (called by the level flow at the scene's start): builds the row and follows <see cref="Economy.Changed"/>.
+/// Init (called by the level flow at the scene's start): builds the row, follows <see cref="Economy.Changed"/>, and
+/// fits the row again when the window changes size (<see cref="Screen.Changed"/>).
 /// Update (unscaled time, so also while paused): the hearts every half second, the pills' visibility every frame.
-/// OnDestroy: stops following the wallet.</summary>
+/// OnDestroy: stops following the wallet and the screen.</summary>
 public sealed class ZavHud : Component
 {
     private const float EdgeMargin = 24f;
@@ -123,9 +124,6 @@ public sealed class ZavHud : Component
         return scale;
     }
 
-    /// <summary>A resized window fits the row to its new width as a level started at that size has it.</summary>
-    private void RefitBoosters() => FitBoosters(_rowLength);
-
     /// <summary>Coins, hearts and every button's lock and stock.</summary>
     public void Refresh()
     {
@@ -227,6 +225,9 @@ public sealed class ZavHud : Component
         Haptics.Light();
         Refresh();
     }
+
+    /// <summary>A resized window fits the row to its new width as a level started at that size has it.</summary>
+    private void RefitBoosters() => FitBoosters(_rowLength);
 
     private static void Granted(string id)
     {

@@ -9,7 +9,7 @@ namespace Tessimo;
 /// <summary>The puzzle's controller and the framework's game: one per game scene. It lays the puzzle out on the
 /// plane z = 0 in front of the main camera (which looks along +z from a negative z), builds the body, the rack
 /// and the shooter columns, and owns every object it makes until the scene goes.
-/// Awake: registers as the current game. OnDestroy: unregisters.
+/// Awake: registers as the current game and follows the screen's size. OnDestroy: unregisters and stops following.
 /// The play loop, the pointer and the boosters live in the other parts of this class and share these fields.</summary>
 public sealed partial class TessimoGame : IZavGame
 {
