@@ -14,7 +14,13 @@ internal static class HudClick
         Span<Vector3> corners = stackalloc Vector3[4];
         ((RectTransform)button!.Transform).GetWorldCorners(corners);
         var centre = (corners[0] + corners[2]) / 2f;
-        host.Scripted!.MouseDown(new Vector2(centre.X, centre.Y));
+        At(host, new Vector2(centre.X, centre.Y));
+    }
+
+    /// <summary>A press and release at the screen point: down in one frame, up in the next.</summary>
+    public static void At(GameHost host, Vector2 point)
+    {
+        host.Scripted!.MouseDown(point);
         host.Step();
         host.Scripted.MouseUp();
         host.Step();

@@ -71,15 +71,6 @@ public sealed class WindowResizeTests
 
     private static BoosterButtonView Ufo => Hud.Boosters.Single(b => b.BoosterId == TessimoBoosters.Ufo);
 
-    /// <summary>A press at the screen point, down in one frame and up in the next, as the player clicks.</summary>
-    private void PressAt(Vector2 point)
-    {
-        _host.Scripted!.MouseDown(point);
-        _host.Step();
-        _host.Scripted.MouseUp();
-        _host.Step();
-    }
-
     private static Vector2 ScreenOf(TessimoGame game, Vector3 world)
     {
         var p = game._cam!.WorldToScreen(world);
@@ -103,7 +94,7 @@ public sealed class WindowResizeTests
 
         Span<Vector3> corners = stackalloc Vector3[4];
         ((RectTransform)Hud.pauseButton!.Transform).GetWorldCorners(corners);
-        PressAt(new Vector2(corners[0].X + 0.2f * (corners[2].X - corners[0].X), (corners[0].Y + corners[2].Y) / 2f));
+        HudClick.At(_host, new Vector2(corners[0].X + 0.2f * (corners[2].X - corners[0].X), (corners[0].Y + corners[2].Y) / 2f));
 
         Assert.True(ZavPause.Paused);
         Assert.NotNull(Finder.First<PausePopupView>());
@@ -123,7 +114,7 @@ public sealed class WindowResizeTests
         var front = game._columns[0][0];
         Assert.True(OnScreen(BodyOf(game, front)));
 
-        PressAt(BodyOf(game, front));
+        HudClick.At(_host, BodyOf(game, front));
         for (var i = 0; i < 120 && front.state == Shooter.State.ToRack; i++) _host.Step();
 
         Assert.Equal((Shooter.State.InRack, 0), (front.state, front.slot));
