@@ -101,9 +101,12 @@ internal sealed class EdgeSmoothing : IDisposable
         var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
         Raylib.SetShaderValue(_shader, _texel, texel, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
+        // The picture is opaque and covers the screen: blending it would only read back what it replaces.
+        Rlgl.DisableColorBlend();
         // A render texture's rows run bottom to top: the source rectangle's negative height turns it upright.
         Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

@@ -33,7 +33,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Submit(RenderFrame frame)
     {
         ScreenDraw.BeginFrame(Raylib.GetScreenHeight());
-        _smoothing.Begin();
+        if (HasScenePicture(frame)) _smoothing.Begin();
         var cameras = frame.Cameras;
         if (cameras.Length == 0) Raylib.ClearBackground(Color.Black);
         for (var i = 0; i < cameras.Length; i++)
@@ -54,6 +54,12 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         _smoothing.Dispose();
         _meshes.Dispose();
     }
+
+    // A frame of screen UI alone (the home screen, the splash) has no edges to smooth: it goes straight to the screen.
+    // The frame holds only items that some camera draws.
+    private static bool HasScenePicture(RenderFrame frame) =>
+        !frame.Meshes.IsEmpty || !frame.Instanced.IsEmpty || !frame.Sprites.IsEmpty || !frame.ParticleSystems.IsEmpty ||
+        !frame.Trails.IsEmpty || frame.Ui.Commands is [{ InWorld: true }, ..];
 
     private void DrawCamera(RenderFrame frame, in CameraView camera)
     {
