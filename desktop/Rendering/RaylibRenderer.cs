@@ -52,6 +52,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         _meshPainter.Dispose();
         _particles.Dispose();
         _smoothing.Dispose();
+        _ui.Dispose();
         _meshes.Dispose();
     }
 

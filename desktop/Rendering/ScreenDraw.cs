@@ -9,12 +9,16 @@ namespace Tessimo.Desktop.Rendering;
 /// to Raylib's window pixels (top-left origin, y down). Texture coordinates run from the texture's top-left.
 /// Everything goes through Raylib's batch, which only breaks when the texture changes. Between
 /// <see cref="BeginWorldItem"/> and <see cref="EndWorldItem"/> each vertex also takes the depth of the item's plane
-/// in the scene, so that the depth test can hide it behind nearer geometry.</summary>
+/// in the scene, so that the depth test can hide it behind nearer geometry. Every vertex also widens the window
+/// rows drawn since <see cref="BeginRows"/>; while measuring, nothing is drawn and only the rows are found.</summary>
 internal static class ScreenDraw
 {
     private static int _height;
     private static bool _inWorld;
     private static Vector3 _depthPlane;
+    private static bool _measuring;
+    private static float _top;
+    private static float _bottom;
 
     /// <summary>Sets the window height the flip uses; call once a frame before drawing.</summary>
     public static void BeginFrame(int windowHeight) => _height = windowHeight;
@@ -51,6 +55,24 @@ internal static class ScreenDraw
 
     public static void EndWorldItem() => _inWorld = false;
 
+    /// <summary>Starts finding the window rows that the next quads and triangles reach.</summary>
+    public static void BeginRows()
+    {
+        _top = float.MaxValue;
+        _bottom = float.MinValue;
+    }
+
+    /// <summary>The window rows (top-down, bottom exclusive) reached since <see cref="BeginRows"/>, a row more each
+    /// way for the partial pixels along an edge, within the window; empty when nothing was drawn.</summary>
+    public static RowRange EndRows()
+    {
+        if (_top > _bottom) return default;
+        return new RowRange(Math.Max(0, (int)MathF.Floor(_top) - 1), Math.Min(_height, (int)MathF.Ceiling(_bottom) + 1));
+    }
+
+    /// <summary>While on, quads and triangles are not drawn, only measured (see <see cref="BeginRows"/>).</summary>
+    public static void Measure(bool on) => _measuring = on;
+
     /// <summary>A quad given by its corners (bottom-left, bottom-right, top-right, top-left) and the matching
     /// texture rectangle (uvMin at the top-left, uvMax at the bottom-right).</summary>
     public static void Quad(uint texture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
@@ -78,6 +100,7 @@ internal static class ScreenDraw
 
     private static void BeginQuad(uint texture, Color color)
     {
+        if (_measuring) return;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
@@ -87,14 +110,18 @@ internal static class ScreenDraw
 
     private static void EndQuad()
     {
+        if (_measuring) return;
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Vector2 screen, float u, float v)
     {
-        Rlgl.TexCoord2f(u, v);
         var window = CoordinateConversion.ToWindow(screen, _height);
+        _top = MathF.Min(_top, window.Y);
+        _bottom = MathF.Max(_bottom, window.Y);
+        if (_measuring) return;
+        Rlgl.TexCoord2f(u, v);
         // Raylib's screen projection maps z = −d to depth d (its near plane is at 0, its far plane at 1).
         if (_inWorld) Rlgl.Vertex3f(window.X, window.Y, -(_depthPlane.X * screen.X + _depthPlane.Y * screen.Y + _depthPlane.Z));
         else Rlgl.Vertex2f(window.X, window.Y);

@@ -11,15 +11,17 @@ namespace Tessimo.Desktop.Rendering;
 /// picture before its edges are smoothed (<see cref="DrawWorld"/>); the items after them draw on top of everything
 /// (<see cref="DrawOverlay"/>).
 /// Quads of a mirrored or rotated rectangle may wind either way, so nothing is culled here.</summary>
-internal sealed class UiPainter
+internal sealed class UiPainter : IDisposable
 {
     private readonly ImagePainter _images;
     private readonly TextPainter _texts;
+    private readonly OverlayCache _overlay;
 
     public UiPainter(TextureCache textures, FontCache fonts)
     {
         _images = new ImagePainter(textures);
         _texts = new TextPainter(fonts);
+        _overlay = new OverlayCache(DrawItem);
     }
 
     public TextPainter Texts => _texts;
@@ -34,14 +36,30 @@ internal sealed class UiPainter
         return count;
     }
 
-    /// <summary>Draws the items from the given one on, over everything drawn so far.</summary>
-    public void DrawOverlay(UiDrawList list, int from) => Draw(list.Commands[from..]);
+    /// <summary>Draws the items from the given one on, over everything drawn so far, through the picture kept of
+    /// them while they stay the same (<see cref="OverlayCache"/>).</summary>
+    public void DrawOverlay(UiDrawList list, int from) =>
+        _overlay.Draw(list.Commands[from..], Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void Dispose() => _overlay.Dispose();
+
+    /// <summary>Sets up the state items are drawn in: nothing culled, no depth test.</summary>
+    public static void BeginItems()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    public static void EndItems()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
 
     private void Draw(ReadOnlySpan<UiDrawCommand> commands)
     {
         if (commands.IsEmpty) return;
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthTest();
+        BeginItems();
         var inWorld = false;
         foreach (ref readonly var command in commands)
         {
@@ -51,13 +69,17 @@ internal sealed class UiPainter
                 TestDepth(inWorld);
             }
             if (inWorld) ScreenDraw.BeginWorldItem(command.Corners, command.CornerDepths);
-            if (command.Kind == UiDrawKind.Text) _texts.Draw(command);
-            else _images.Draw(command);
+            DrawItem(command);
             ScreenDraw.EndWorldItem();
         }
         if (inWorld) TestDepth(false);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        EndItems();
+    }
+
+    private void DrawItem(in UiDrawCommand command)
+    {
+        if (command.Kind == UiDrawKind.Text) _texts.Draw(command);
+        else _images.Draw(command);
     }
 
     // What the batch holds was drawn under the old state, so it goes out first. The depth mask comes back on

@@ -10,7 +10,8 @@ namespace Tessimo.Desktop.Smoke;
 
 /// <summary>The "Smoke" scene: one of everything the window draws, placed where the smoke test looks for it.
 /// The cube block turns in the upper half; a sphere with a trail and sparks circles it; a nine-sliced panel
-/// with a filled bar, a radial dial and outlined text sits in the bottom fifth; a world-space label rides on the
+/// with a filled bar (which fills further halfway through the run), a radial dial and outlined text sits in the
+/// bottom fifth; a world-space label rides on the
 /// ball and another waits inside the block, where the cubes in front must hide it; a sprite stands beside the
 /// block and a box of the immediate-mode GUI sits in the top-right corner.</summary>
 internal static class SmokeScene
@@ -22,6 +23,9 @@ internal static class SmokeScene
     public static readonly Color Panel = new(0.16f, 0.2f, 0.36f);
 
     public static readonly Color Bar = new(0.3f, 0.9f, 0.45f);
+
+    /// <summary>The frame from which the bar shows its late fill: the UI has stood still for many frames before it.</summary>
+    public const int BarChangeFrame = 120;
 
     /// <summary>The world labels' colour, which nothing else in the scene has.</summary>
     public static readonly Color Label = new(0.95f, 0.1f, 0.95f);
@@ -127,7 +131,9 @@ internal static class SmokeScene
         Image(track, chunk, new Color(0.08f, 0.1f, 0.2f), ImageType.Sliced);
         var fill = Rect("Fill", track, new Vector2(0.5f, 0.5f), new Vector2(680f, 52f));
         var bar = Image(fill, null, Bar, ImageType.Filled);
-        bar.fillAmount = 0.65f;
+        var meter = fill.Owner.AddComponent<SmokeMeter>();
+        meter.bar = bar;
+        meter.changeFrame = BarChangeFrame;
 
         var dial = Rect("Dial", panel, new Vector2(0.86f, 0.5f), new Vector2(200f, 200f));
         var radial = Image(dial, circle, new Color(1f, 0.8f, 0.25f), ImageType.Filled);

@@ -4,8 +4,9 @@ using Engine.Rendering;
 
 namespace Engine.Ui;
 
-/// <summary>One UI item to draw, fully resolved to screen pixels. Quads use the image fields, texts the text fields.</summary>
-public readonly struct UiDrawCommand
+/// <summary>One UI item to draw, fully resolved to screen pixels. Quads use the image fields, texts the text fields.
+/// Two commands are equal when they draw the same: the same sprite and font objects, the same text and values.</summary>
+public readonly record struct UiDrawCommand
 {
     public UiDrawKind Kind { get; init; }
 

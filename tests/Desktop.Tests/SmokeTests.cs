@@ -60,6 +60,18 @@ public sealed class SmokeTests : IClassFixture<SmokeRun>
     }
 
     [DisplayFact]
+    public void The_bar_shows_the_fill_it_took_after_the_panel_had_stood_still()
+    {
+        var shot = Shot;
+
+        // The fill grows from the track's left end: at its late amount the bar's middle lies past a quarter of the
+        // window, at its early amount well short of it.
+        var middle = shot.MeanX(0.8, 0.97, p => Screenshot.Near(p, Bytes(SmokeScene.Bar), 24));
+        Assert.True(middle > 0.25 * shot.Width,
+            $"the bar's middle is at x = {middle:F0}: the panel still shows its fill from before frame {SmokeScene.BarChangeFrame}");
+    }
+
+    [DisplayFact]
     public void The_sky_shows_around_the_body_and_the_ball_flies_below_it()
     {
         var shot = Shot;
