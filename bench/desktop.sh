@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Frame rate and cold start of the real desktop game under a virtual screen (Xvfb, software GL), 540x960.
-# Plays the largest shipped level and level 1 with the auto-play bot for 600 frames, three runs each, and prints
-# the median frames a second; then the median cold start (process start to exit) of five one-frame runs.
+# Plays the largest shipped level and level 1 with the auto-play bot for 600 frames, and shows the home screen for
+# as many, three runs each, and prints the median frames a second: first with all of the software renderer's raster
+# threads, then with one (LP_NUM_THREADS=1, as on a two-core machine without a GPU driver), where the pixels drawn
+# are what limits the frame; then the median cold start (process start to exit) of five one-frame runs.
 # The load average stands beside every figure: the machine may be shared, and a busy one gives smaller numbers.
 #
 #   bench/desktop.sh                     builds the desktop (Release) and measures it
@@ -48,17 +50,20 @@ largest_level() {
   echo "$best $most"
 }
 
+# frame_rate WHAT [THREADS]: WHAT is a level number or "home"; THREADS, when given, is the raster thread count.
 frame_rate() {
-  local level=$1 run fps
-  local -a all=()
+  local what=$1 threads=${2:-} run fps name
+  local -a all=() scene=() raster=()
+  if [ "$what" = home ]; then scene=(--scene Home); name="home     "; else scene=(--level "$what" --autoplay); name=$(printf 'level %-3s' "$what"); fi
+  if [ -n "$threads" ]; then raster=(LP_NUM_THREADS="$threads"); name="$name, $threads raster thread"; fi
   for run in $(seq "$runs"); do
     rm -rf "$data"/*
-    fps=$("$game" --level "$level" --autoplay --frames "$frames" --data-dir "$data" 2>&1 |
+    fps=$(env "${raster[@]}" "$game" "${scene[@]}" --frames "$frames" --data-dir "$data" 2>&1 |
       sed -nE 's/.* ([0-9.]+) frames a second.*/\1/p')
     all+=("${fps:-?}")
-    printf '  level %-3s run %s: %6s frames a second   (load %s)\n' "$level" "$run" "${fps:-?}" "$(load)"
+    printf '  %s run %s: %6s frames a second   (load %s)\n' "$name" "$run" "${fps:-?}" "$(load)"
   done
-  printf 'level %-3s median of %s: %6s frames a second   (load %s)\n' "$level" "$runs" \
+  printf '%s median of %s: %6s frames a second   (load %s)\n' "$name" "$runs" \
     "$(printf '%s\n' "${all[@]}" | median)" "$(load)"
 }
 
@@ -80,4 +85,8 @@ read -r level cubes < <(largest_level)
 echo "desktop: $bin, $(nproc) cores; largest shipped level: $level ($cubes cubes)"
 frame_rate "$level"
 frame_rate 1
+frame_rate home
+frame_rate "$level" 1
+frame_rate 1 1
+frame_rate home 1
 cold_start
