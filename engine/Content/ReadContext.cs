@@ -28,8 +28,8 @@ internal sealed class ReadContext
 
     public bool Reporting { get; }
 
-    /// <summary>A member that cannot be read keeps its default and a list entry that cannot be read is left out, each
-    /// with a warning, instead of failing the whole load.</summary>
+    /// <summary>A member that cannot be read keeps its default and a list entry that cannot be read stays as none (left
+    /// out when its type cannot be none), each with a warning, instead of failing the whole load.</summary>
     public bool Lenient { get; }
 
     /// <summary>The template root (or scene root object) that relative node paths start from.</summary>
@@ -57,6 +57,8 @@ internal sealed class ReadContext
         Warn(error.Line, error.Field, error.Message + (shownDefault == null ? "; kept the default" : "; kept the default " + shownDefault));
 
     public void LeftOut(ContentException error) => Warn(error.Line, error.Field, error.Message + "; entry left out");
+
+    public void KeptNone(ContentException error) => Warn(error.Line, error.Field, error.Message + "; kept as none");
 
     /// <summary>A fault that leaves one value empty but spoils nothing else (a referenced asset that is missing).</summary>
     public void Error(int line, string field, string problem)

@@ -151,7 +151,9 @@ internal static class ValueReader
         return list;
     }
 
-    /// <summary>One entry of a list or array; false when a lenient read leaves it out.</summary>
+    /// <summary>One entry of a list or array; false when a lenient read leaves it out. An entry that can be none stays
+    /// in its place as none, as a null in the file would: entries are found by their place (a palette colour is its
+    /// index), and leaving one out would move every entry after it.</summary>
     private static bool TryReadItem(JsonTreeNode item, Type element, ReadContext context, string field, bool keepPositions, out object? value)
     {
         try
@@ -161,9 +163,11 @@ internal static class ValueReader
         }
         catch (ContentException error) when (context.Lenient && !keepPositions)
         {
-            context.LeftOut(error);
             value = null;
-            return false;
+            var canBeNone = !element.IsValueType || Nullable.GetUnderlyingType(element) != null;
+            if (canBeNone) context.KeptNone(error);
+            else context.LeftOut(error);
+            return canBeNone;
         }
     }
 

@@ -209,7 +209,7 @@ public sealed class DataAssetTests : IDisposable
     }
 
     [Fact]
-    public void A_bad_member_of_a_list_entry_costs_that_member_and_an_unreadable_entry_is_left_out()
+    public void A_bad_member_of_a_list_entry_costs_that_member_and_an_unreadable_value_is_left_out()
     {
         _content.Write("Data/Odd.json", """
             { "$type": "SampleSettings",
@@ -223,17 +223,36 @@ public sealed class DataAssetTests : IDisposable
 
         var loaded = Resources.Load<SampleSettings>("Data/Odd")!;
 
-        Assert.Equal([("coins", 1, 2), ("", 1, 0), ("hearts", 2, 0)], loaded.rewards.Select(r => (r.id, r.amount, r.steps.Count)));
+        Assert.Equal([("coins", 1, 2), null, ("", 1, 0), ("hearts", 2, 0)], loaded.rewards.Select(r => r == null ? default((string, int, int)?) : (r.id, r.amount, r.steps.Count)));
         Assert.Equal([SampleMode.Hard, SampleMode.Easy], loaded.modes);
         Assert.Equal(4, loaded.lives);
         Assert.Equal(
         [
             "Data/Odd.json:2: rewards[0] \"coins\".amount: expected a number, found a string \"lots\"; kept the default 1",
-            "Data/Odd.json:3: rewards[1]: expected an object for SampleReward, found a number 7; entry left out",
+            "Data/Odd.json:3: rewards[1]: expected an object for SampleReward, found a number 7; kept as none",
             "Data/Odd.json:4: rewards[2].amount: expected a number, found a bool true; kept the default 1",
             "Data/Odd.json:6: modes[1]: 'Nope' is not a SampleMode; expected one of Easy, Hard; entry left out",
         ], _log.Messages(LogLevel.Warning));
         Assert.Empty(_log.Messages(LogLevel.Error));
+    }
+
+    // Entries are often found by their place (a palette colour is its index), so an unreadable one must not move the rest.
+    [Fact]
+    public void An_unreadable_entry_of_a_list_of_objects_keeps_its_place_as_none_so_the_entries_after_it_keep_their_index()
+    {
+        _content.Write("Data/Odd.json", """
+            { "$type": "SampleSettings",
+              "rewards": [ { "id": "red" }, "orange", { "id": "yellow" }, [ "green" ], { "id": "blue" } ] }
+            """);
+
+        var loaded = Resources.Load<SampleSettings>("Data/Odd")!;
+
+        Assert.Equal(["red", null, "yellow", null, "blue"], loaded.rewards.Select(r => r?.id));
+        Assert.Equal(
+        [
+            "Data/Odd.json:2: rewards[1]: expected an object for SampleReward, found a string \"orange\"; kept as none",
+            "Data/Odd.json:2: rewards[3]: expected an object for SampleReward, found an array; kept as none",
+        ], _log.Messages(LogLevel.Warning));
     }
 
     [Fact]

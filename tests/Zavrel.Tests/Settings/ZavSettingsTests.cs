@@ -103,7 +103,7 @@ public sealed class ZavSettingsTests
         Assert.Equal((77, 3, true), (settings.winCoins, settings.maxHearts, settings.loseCostsHeart));
         Assert.Equal(["spring", "ufo"], settings.boosters.Select(b => b!.id));
         Assert.Equal(2, settings.boosters[0]!.unlockLevel);
-        Assert.Equal(["p.starter", "p.odd", "p.flag"], settings.products.Select(p => p!.id));
+        Assert.Equal(["p.starter", "p.odd", "p.flag", null], settings.products.Select(p => p?.id));
         Assert.Equal((500, ShopPlacement.MoreOffers), (settings.products[1]!.coins, settings.products[1]!.placement));
         Assert.Equal((100, false, ShopPlacement.MainRow), (settings.products[2]!.coins, settings.products[2]!.removeAds, settings.products[2]!.placement));
         Assert.Equal(
@@ -111,7 +111,7 @@ public sealed class ZavSettingsTests
             "Zavrel/ZavSettings.json:3: boosters[0] \"spring\".unlockLevel: expected a number, found null; kept the default 2",
             "Zavrel/ZavSettings.json:6: products[1] \"p.odd\".placement: 9 is not a value of ShopPlacement; kept the default MoreOffers",
             "Zavrel/ZavSettings.json:7: products[2] \"p.flag\".removeAds: expected true or false, found null; kept the default false",
-            "Zavrel/ZavSettings.json:8: products[3]: expected an object for IapProduct, found a string \"p.text\"; entry left out",
+            "Zavrel/ZavSettings.json:8: products[3]: expected an object for IapProduct, found a string \"p.text\"; kept as none",
             "Zavrel/ZavSettings.json:10: loseCostsHeart: expected true or false, found null; kept the default true",
         ], log.Messages(LogLevel.Warning));
         Assert.Empty(log.Messages(LogLevel.Info));

@@ -41,6 +41,21 @@ public sealed class CatalogueCheckTests : IDisposable
         Assert.Equal(["[Zavrel] Zavrel/ZavSettings: " + warning], log.Messages(LogLevel.Warning));
     }
 
+    [Fact]
+    public void A_product_after_one_the_file_cannot_give_is_named_at_its_place_in_the_file()
+    {
+        using var log = Load("""
+            "p.text",
+            { "id": "p.rocket", "coins": 10, "boosters": [ { "booster": "rocket" } ] }
+            """);
+
+        Assert.Equal(
+        [
+            "Zavrel/ZavSettings.json:3: products[1]: expected an object for IapProduct, found a string \"p.text\"; kept as none",
+            "[Zavrel] Zavrel/ZavSettings: products[2] \"p.rocket\": booster \"rocket\" is not in the booster catalogue.",
+        ], log.Messages(LogLevel.Warning));
+    }
+
     [Theory]
     [InlineData("""{ "id": "p.coins", "coins": 2500 }""")]
     [InlineData("""{ "id": "p.noads", "removeAds": true }""")]
