@@ -55,8 +55,6 @@ public static class App
         }
     }
 
-    public static bool IsAllowed(string? url) => Refusal(url) == null;
-
     /// <summary>Why the URL is not opened, or none when it is: a link of another kind, or one of the allowed kinds that
     /// does not read as a whole link.</summary>
     private static string? Refusal(string? url)
