@@ -52,4 +52,19 @@ public sealed class QueueDesignerTests
         Assert.Equal([Pal.Green, Pal.Green], level.columns.Skip(1).Take(2).Select(column => column.shooters[1].color));
         Assert.All(level.columns.Skip(3), column => Assert.NotEqual(Pal.Green, column.shooters[1].color));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_first_column_opens_with_the_colour_that_shows_most(int seed)
+    {
+        // Pink shows 189 cubes, blue 89, teal 52 and yellow, which fills the inside, only 24.
+        var grid = ObjectShapes.EasterEgg.Build();
+        var level = new TessimoLevel { size = new Int3(grid.X, grid.Y, grid.Z), voxels = grid.ToLevelBytes() };
+
+        level.columns = QueueDesigner.Design(level, Palette, new LevelPlan(9, "Easter egg", 5, 35, 0f, 0f), new Traps(8, false), new Random(seed));
+
+        Assert.Equal(Pal.Pink, level.columns[0].shooters[0].color);
+    }
 }

@@ -12,7 +12,7 @@ namespace Tessimo.Tools.Levels.Queue;
 public sealed class LevelBuilder(int colors, PlayRules rules)
 {
     public const int MinimumCubesPerColor = 5;
-    public const int MaxTraps = 16;
+    public const int MaxTraps = 20;
     public const int TrapStep = 2;
     public const int DealsPerQueue = 4;
     public const int ChoosingPlays = 40;
@@ -20,7 +20,7 @@ public sealed class LevelBuilder(int colors, PlayRules rules)
     public const float Tolerance = 0.15f;
 
     /// <summary>The shots per shooter tried, as shares of the plan's: smaller shooters clear less per tap.</summary>
-    private static readonly float[] AmmoShares = [1f, 0.75f, 0.5f, 0.35f];
+    private static readonly float[] AmmoShares = [1f, 0.75f, 0.5f, 0.35f, 0.25f];
 
     /// <summary>How many of the nearest queues are measured again before the nearest measured one is taken.</summary>
     private const int Finalists = 4;

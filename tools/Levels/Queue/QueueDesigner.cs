@@ -34,9 +34,10 @@ public static class QueueDesigner
             var cells = CellsOfColor(level, c, layers);
             if (cells.Count == 0) continue;
             var start = 0;
+            var showing = cells.Count(cell => layers[cell] == 0);
             foreach (var shots in AmmoSplitter.Split(cells.Count, ammo, random))
             {
-                chunks.Add(new ShooterChunk(c, shots, layers[cells[start]], layers[cells[0]]));
+                chunks.Add(new ShooterChunk(c, shots, layers[cells[start]], layers[cells[0]], showing));
                 start += shots;
             }
         }
@@ -52,16 +53,22 @@ public static class QueueDesigner
         return cells;
     }
 
-    /// <summary>The outer shooters first; a little noise of a sixth of the body's depth keeps neighbouring layers mixed.</summary>
+    /// <summary>The outer shooters first; a little noise of a sixth of the body's depth keeps neighbouring layers mixed.
+    /// The very first is of the colour that shows most, so the first column always opens with a shooter that has
+    /// something to shoot.</summary>
     private static List<ShooterChunk> OuterFirst(List<ShooterChunk> chunks, Random random)
     {
         var deepest = chunks.Max(chunk => chunk.Reach);
-        return chunks
+        var ordered = chunks
             .Select((chunk, i) => (chunk, i, key: chunk.Reach + (deepest + 1) / 6f * (float)random.NextDouble()))
             .OrderBy(p => p.key)
             .ThenBy(p => p.i)
             .Select(p => p.chunk)
             .ToList();
+        var opener = ordered.First(chunk => chunk.ColorShowing == ordered.Max(c => c.ColorShowing));
+        ordered.Remove(opener);
+        ordered.Insert(0, opener);
+        return ordered;
     }
 
     /// <summary>The shooters whose cubes come within reach last, or those of the colours that show last, deepest first;
