@@ -94,7 +94,8 @@ internal static class LitShaders
     // leans toward that edge as a rounded cube's surface does (the direction from the nearest point of the inner,
     // unrounded box), reaching the two faces' mean at the edge itself, so neighbouring faces meet without a seam.
     // Eight vertices' worth of work a face instead of a rounded mesh's hundreds of vertices, which is what a
-    // software renderer's vertex stage pays for.
+    // software renderer's vertex stage pays for. A face's own directions are the same at its four corners, so they
+    // are passed flat: a software renderer would otherwise work them out again for every pixel.
     public const string BevelVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -104,9 +105,9 @@ internal static class LitShaders
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
-        out vec3 faceNormal;
-        out vec3 faceRight;
-        out vec3 faceUp;
+        flat out vec3 faceNormal;
+        flat out vec3 faceRight;
+        flat out vec3 faceUp;
         out vec2 faceSpot;
         out vec2 fragTexCoord;
 
@@ -128,9 +129,9 @@ internal static class LitShaders
     public const string BevelFragment = """
         #version 330
         in vec3 fragPosition;
-        in vec3 faceNormal;
-        in vec3 faceRight;
-        in vec3 faceUp;
+        flat in vec3 faceNormal;
+        flat in vec3 faceRight;
+        flat in vec3 faceUp;
         in vec2 faceSpot;
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
