@@ -9,7 +9,8 @@ namespace Tessimo.Desktop.Rendering;
 /// of the lit shader shades per pixel (see <see cref="LitShaders.BevelFragment"/>). The instance matrices go into
 /// one buffer made at start and rewritten in place for every draw, where Raylib's own instanced call makes and
 /// frees a buffer each time; on a software renderer both the rounded mesh's vertices and that churn cost more
-/// than the whole rest of the frame.</summary>
+/// than the whole rest of the frame. Each draw's cubes go nearest first, so the depth test turns away the pixels of
+/// those behind before they are shaded: the per-pixel bevel is what the body's picture costs.</summary>
 internal sealed unsafe class BevelledCubePainter : IDisposable
 {
     private const int MatrixColumns = 4;
@@ -27,6 +28,8 @@ internal sealed unsafe class BevelledCubePainter : IDisposable
     private readonly uint _instanceBuffer;
     private readonly int _indexCount;
     private readonly Matrix4x4[] _matrices = new Matrix4x4[Graphics.MaxInstancesPerDraw];
+    private readonly float[] _distances = new float[Graphics.MaxInstancesPerDraw];
+    private Vector3 _viewPosition;
 
     public BevelledCubePainter()
     {
@@ -59,13 +62,18 @@ internal sealed unsafe class BevelledCubePainter : IDisposable
     /// shading draws.</summary>
     public static bool Draws(EngineMesh mesh) => mesh.shape is MeshShape.Cube or MeshShape.RoundedCube;
 
-    public void SetViewPosition(Vector3 raylibPosition) => _shader.SetViewPosition(raylibPosition);
+    public void SetViewPosition(Vector3 raylibPosition)
+    {
+        _shader.SetViewPosition(raylibPosition);
+        _viewPosition = raylibPosition;
+    }
 
     public void Draw(in InstancedDraw draw, ReadOnlySpan<Matrix4x4> world, Texture2D texture)
     {
         var count = Math.Min(world.Length, _matrices.Length);
         if (count == 0) return;
         CoordinateConversion.ToOpenGl(world[..count], _matrices);
+        SortNearestFirst(count);
         // What the immediate batch holds was submitted earlier and goes to the screen first.
         Rlgl.DrawRenderBatchActive();
         _shader.SetLighting(draw.Material.shader == ShaderKind.Lit);
@@ -92,6 +100,13 @@ internal sealed unsafe class BevelledCubePainter : IDisposable
         Rlgl.UnloadVertexBuffer(_indexBuffer);
         Rlgl.UnloadVertexBuffer(_instanceBuffer);
         _shader.Dispose();
+    }
+
+    // The matrices hold Raylib's world, the view position's, with the translation in the fourth row.
+    private void SortNearestFirst(int count)
+    {
+        for (var i = 0; i < count; i++) _distances[i] = Vector3.DistanceSquared(_matrices[i].Translation, _viewPosition);
+        Array.Sort(_distances, _matrices, 0, count);
     }
 
     // A plain box is a rounded cube without rounding; a tiny radius keeps the shader's normal defined.
