@@ -14,7 +14,7 @@ using Tessimo.Tools.Levels.Simulation;
 var resources = Path.Combine(RepoPaths.Root(), "Resources");
 _ = new GameHost(new HostOptions { ContentRoot = resources });
 var settings = TessimoSettings.Get() ?? throw new InvalidOperationException($"No settings asset under {resources}.");
-var palette = settings.palette.Select(entry => entry.name).ToArray();
+var palette = settings.palette.Select(entry => entry?.name).ToArray();
 if (!palette.Take(Pal.Names.Length).SequenceEqual(Pal.Names))
     throw new InvalidOperationException($"The palette is {string.Join(", ", palette)}; the shapes are drawn for {string.Join(", ", Pal.Names)}.");
 var rules = PlayRules.From(settings);
