@@ -6,9 +6,10 @@ namespace Tessimo.Desktop.Rendering;
 /// <summary>Smooths the 3D picture's edges after it is drawn, in one pass over its pixels (fast approximate
 /// anti-aliasing): the 3D pass draws into an off-screen picture of the window's size, which then goes to the
 /// screen through a shader that blends across the edges it finds by their brightness. A software renderer pays
-/// four times over in its raster stage for 4× multisampling; this costs a few texture reads a pixel. The picture
-/// is made again when the window changes size. Without the shader (it did not compile) the 3D pass draws
-/// straight to the screen, unsmoothed.</summary>
+/// four times over in its raster stage for 4× multisampling; this costs a few texture reads a pixel. Where the
+/// areas with edges (<see cref="EdgeAreas"/>) are a small part of the window, as under a popup, the picture goes to
+/// the screen as it is and only those areas through the shader. The picture is made again when the window changes
+/// size. Without the shader (it did not compile) the 3D pass draws straight to the screen, unsmoothed.</summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
     // Per pixel: the brightness of the pixel's four diagonal neighbours tells which way an edge through it runs
@@ -65,8 +66,27 @@ internal sealed class EdgeSmoothing : IDisposable
         }
         """;
 
+    // Copying the picture as it is costs about a third of smoothing it: smoothing only the areas pays where they
+    // cover less than half the window.
+    private const float MostAreaForCopy = 0.5f;
+
+    private const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = vec4(texelFetch(texture0, ivec2(fragTexCoord / texel), 0).rgb, 1.0);
+        }
+        """;
+
     private readonly Shader _shader;
     private readonly int _texel;
+    private readonly Shader _copy;
+    private readonly int _copyTexel;
     private RenderTexture2D _picture;
     private bool _drawing;
 
@@ -74,6 +94,8 @@ internal sealed class EdgeSmoothing : IDisposable
     {
         _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
         _texel = Raylib.GetShaderLocation(_shader, "texel");
+        _copy = Raylib.LoadShaderFromMemory(Vertex, CopyFragment);
+        _copyTexel = Raylib.GetShaderLocation(_copy, "texel");
     }
 
     public bool IsValid => Raylib.IsShaderValid(_shader);
@@ -91,28 +113,51 @@ internal sealed class EdgeSmoothing : IDisposable
         if (_drawing) Raylib.BeginTextureMode(_picture);
     }
 
-    /// <summary>Draws the picture onto the whole screen, smoothed.</summary>
-    public void End()
+    /// <summary>Draws the picture onto the whole screen, smoothed where it has edges: in the given areas.</summary>
+    public void End(ReadOnlySpan<PixelRect> areas)
     {
         if (!_drawing) return;
         _drawing = false;
         Raylib.EndTextureMode();
-        var texture = _picture.Texture;
-        var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
-        Raylib.SetShaderValue(_shader, _texel, texel, ShaderUniformDataType.Vec2);
-        Raylib.BeginShaderMode(_shader);
         // The picture is opaque and covers the screen: blending it would only read back what it replaces.
         Rlgl.DisableColorBlend();
-        // A render texture's rows run bottom to top: the source rectangle's negative height turns it upright.
-        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), Vector2.Zero, Color.White);
-        Raylib.EndShaderMode();
+        var whole = new PixelRect(0, 0, _picture.Texture.Width, _picture.Texture.Height);
+        if (Raylib.IsShaderValid(_copy) && CoveredShare(areas, whole) < MostAreaForCopy)
+        {
+            Draw(_copy, _copyTexel, whole);
+            foreach (var area in areas) Draw(_shader, _texel, area);
+        }
+        else
+        {
+            Draw(_shader, _texel, whole);
+        }
         Rlgl.EnableColorBlend();
+    }
+
+    private static float CoveredShare(ReadOnlySpan<PixelRect> areas, PixelRect whole)
+    {
+        long covered = 0;
+        foreach (var area in areas) covered += area.Area;
+        return covered / (float)Math.Max(1L, whole.Area);
+    }
+
+    private void Draw(Shader shader, int texelLocation, PixelRect area)
+    {
+        var texture = _picture.Texture;
+        var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
+        Raylib.SetShaderValue(shader, texelLocation, texel, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(shader);
+        // A render texture's rows run bottom to top: the source rectangle's negative height turns it upright.
+        var source = new Rectangle(area.Left, texture.Height - area.Bottom, area.Width, -area.Height);
+        Raylib.DrawTextureRec(texture, source, new Vector2(area.Left, area.Top), Color.White);
+        Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_copy);
     }
 
     private void MakePicture(int width, int height)

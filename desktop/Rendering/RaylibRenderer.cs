@@ -16,6 +16,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly EffectPainter _effects;
     private readonly ParticlePainter _particles = new();
     private readonly EdgeSmoothing _smoothing = new();
+    private readonly EdgeAreas _edges = new();
     private readonly UiPainter _ui;
 
     public RaylibRenderer(TextureCache textures, FontCache fonts)
@@ -43,7 +44,8 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         // World canvases meet the 3D picture's depth, so they go into it before it is smoothed.
         var worldItems = _ui.DrawWorld(frame.Ui);
-        _smoothing.End();
+        _edges.Find(frame, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _smoothing.End(_edges.Rects);
         _ui.DrawOverlay(frame.Ui, worldItems);
     }
 
