@@ -36,7 +36,7 @@ internal sealed class EdgeAreas
 
     private void FindFor(RenderFrame frame, in CameraView camera)
     {
-        var projection = camera.Projection;
+        var projection = new Projector(camera.Projection);
         foreach (ref readonly var draw in frame.Meshes)
         {
             if (camera.DrawsLayer(draw.Layer)) AddBox(projection, draw.Mesh.Bounds.Transform(draw.World));
@@ -57,41 +57,26 @@ internal sealed class EdgeAreas
 
     // A batch's bounds are loose (the body's hold its turning sphere): each instance's own box, as its centre and
     // the sphere around it, finds the picture's outline instead.
-    private void AddInstances(in CameraProjection projection, in Bounds mesh, ReadOnlySpan<Matrix4x4> instances)
+    private void AddInstances(in Projector projection, in Bounds mesh, ReadOnlySpan<Matrix4x4> instances)
     {
         if (instances.IsEmpty) return;
-        var view = projection.ViewMatrix;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (ref readonly var instance in instances)
         {
             var box = mesh.Transform(instance);
-            var centre = Vector3.Transform(box.Center, view);
-            var radius = box.Extents.Length();
-            if (!projection.Orthographic && centre.Z - radius < projection.NearClip)
+            if (!projection.TryProject(box.Center, box.Extents.Length(), out var point, out var radius))
             {
                 Add(new PixelRect(0, 0, _width, _height));
                 return;
             }
-            var (point, pixels) = ToScreen(projection, centre, radius);
-            min = Vector2.Min(min, point - new Vector2(pixels));
-            max = Vector2.Max(max, point + new Vector2(pixels));
+            min = Vector2.Min(min, point - new Vector2(radius));
+            max = Vector2.Max(max, point + new Vector2(radius));
         }
         AddScreen(min, max);
     }
 
-    // A view-space point and a radius around it as screen pixels, the way the camera's projection maps them.
-    private static (Vector2 Point, float Radius) ToScreen(in CameraProjection projection, Vector3 view, float radius)
-    {
-        var halfHeight = projection.Orthographic ? projection.OrthographicSize : MathF.Tan(projection.FieldOfView * 0.5f * MathF.PI / 180f) * view.Z;
-        var halfWidth = halfHeight * projection.Aspect;
-        var width = Math.Max(1, projection.PixelWidth);
-        var height = Math.Max(1, projection.PixelHeight);
-        var point = new Vector2((0.5f + 0.5f * view.X / halfWidth) * width, (0.5f + 0.5f * view.Y / halfHeight) * height);
-        return (point, radius * 0.5f * height / halfHeight);
-    }
-
-    private void AddParticles(in CameraProjection projection, ReadOnlySpan<ParticleInstance> particles)
+    private void AddParticles(in Projector projection, ReadOnlySpan<ParticleInstance> particles)
     {
         if (particles.IsEmpty) return;
         var box = new Bounds(particles[0].Position, Vector3.Zero);
@@ -99,7 +84,7 @@ internal sealed class EdgeAreas
         AddBox(projection, box);
     }
 
-    private void AddTrail(in CameraProjection projection, ReadOnlySpan<TrailPoint> points)
+    private void AddTrail(in Projector projection, ReadOnlySpan<TrailPoint> points)
     {
         if (points.IsEmpty) return;
         var box = new Bounds(points[0].Position, Vector3.Zero);
@@ -107,21 +92,20 @@ internal sealed class EdgeAreas
         AddBox(projection, box);
     }
 
-    private void AddBox(in CameraProjection projection, in Bounds box)
+    private void AddBox(in Projector projection, in Bounds box)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var corner = 0; corner < 8; corner++)
         {
             var world = box.Center + box.Extents * new Vector3((corner & 1) * 2 - 1, (corner & 2) - 1, ((corner & 4) >> 1) - 1);
-            var screen = projection.WorldToScreen(world);
-            if (!projection.Orthographic && screen.Z < projection.NearClip)
+            if (!projection.TryProject(world, 0f, out var point, out _))
             {
                 Add(new PixelRect(0, 0, _width, _height));
                 return;
             }
-            min = Vector2.Min(min, new Vector2(screen.X, screen.Y));
-            max = Vector2.Max(max, new Vector2(screen.X, screen.Y));
+            min = Vector2.Min(min, point);
+            max = Vector2.Max(max, point);
         }
         AddScreen(min, max);
     }
@@ -157,6 +141,43 @@ internal sealed class EdgeAreas
                 _rects.RemoveAt(j);
                 j = i;
             }
+        }
+    }
+
+    /// <summary>A camera's projection of world points to screen pixels (bottom-left origin, y up), worked out once a
+    /// frame: what <see cref="CameraProjection.WorldToScreen"/> does, without making its matrices for every point.</summary>
+    private readonly struct Projector
+    {
+        private readonly Matrix4x4 _view;
+        private readonly bool _orthographic;
+        private readonly float _halfHeightScale;
+        private readonly float _aspect;
+        private readonly float _near;
+        private readonly Vector2 _pixels;
+
+        public Projector(in CameraProjection projection)
+        {
+            _view = projection.ViewMatrix;
+            _orthographic = projection.Orthographic;
+            _halfHeightScale = _orthographic ? projection.OrthographicSize : MathF.Tan(projection.FieldOfView * 0.5f * MathF.PI / 180f);
+            _aspect = projection.Aspect;
+            _near = projection.NearClip;
+            _pixels = new Vector2(Math.Max(1, projection.PixelWidth), Math.Max(1, projection.PixelHeight));
+        }
+
+        /// <summary>The screen point of a world point and, in pixels, a world radius around it; false when the sphere
+        /// reaches behind the near plane of a perspective camera.</summary>
+        public bool TryProject(Vector3 world, float worldRadius, out Vector2 point, out float radius)
+        {
+            var view = Vector3.Transform(world, _view);
+            var halfHeight = _orthographic ? _halfHeightScale : _halfHeightScale * view.Z;
+            point = default;
+            radius = 0f;
+            if (!_orthographic && view.Z - worldRadius < _near) return false;
+            var halfWidth = halfHeight * _aspect;
+            point = new Vector2(0.5f + 0.5f * view.X / halfWidth, 0.5f + 0.5f * view.Y / halfHeight) * _pixels;
+            radius = worldRadius * 0.5f * _pixels.Y / halfHeight;
+            return true;
         }
     }
 }
