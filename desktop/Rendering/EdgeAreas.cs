@@ -62,10 +62,15 @@ internal sealed class EdgeAreas
         if (instances.IsEmpty) return;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        var meshRadius = mesh.Extents.Length() + mesh.Center.Length();
         foreach (ref readonly var instance in instances)
         {
-            var box = mesh.Transform(instance);
-            if (!projection.TryProject(box.Center, box.Extents.Length(), out var point, out var radius))
+            // The mesh's sphere about its own origin, carried by the instance: as wide as its longest axis makes it.
+            var scale = MathF.Sqrt(MathF.Max(MathF.Max(
+                instance.M11 * instance.M11 + instance.M12 * instance.M12 + instance.M13 * instance.M13,
+                instance.M21 * instance.M21 + instance.M22 * instance.M22 + instance.M23 * instance.M23),
+                instance.M31 * instance.M31 + instance.M32 * instance.M32 + instance.M33 * instance.M33));
+            if (!projection.TryProject(instance.Translation, meshRadius * scale, out var point, out var radius))
             {
                 Add(new PixelRect(0, 0, _width, _height));
                 return;
