@@ -55,7 +55,7 @@ frame_rate() {
   local what=$1 threads=${2:-} run fps name
   local -a all=() scene=() raster=()
   if [ "$what" = home ]; then scene=(--scene Home); name="home     "; else scene=(--level "$what" --autoplay); name=$(printf 'level %-3s' "$what"); fi
-  if [ -n "$threads" ]; then raster=(LP_NUM_THREADS="$threads"); name="$name, $threads raster thread"; fi
+  if [ -n "$threads" ]; then raster=(LP_NUM_THREADS="$threads"); name="$(echo $name), $threads raster thread"; fi
   for run in $(seq "$runs"); do
     rm -rf "$data"/*
     fps=$(env "${raster[@]}" "$game" "${scene[@]}" --frames "$frames" --data-dir "$data" 2>&1 |
