@@ -6,9 +6,9 @@ namespace Tessimo.Desktop.Rendering;
 /// <summary>Smooths the 3D picture's edges after it is drawn, in one pass over its pixels (fast approximate
 /// anti-aliasing): the 3D pass draws into an off-screen picture of the window's size, which then goes to the
 /// screen through a shader that blends across the edges it finds by their brightness. A software renderer pays
-/// four times over in its raster stage for 4× multisampling; this costs a few texture reads a pixel. Where the
-/// areas with edges (<see cref="EdgeAreas"/>) are a small part of the window, as under a popup, the picture goes to
-/// the screen as it is and only those areas through the shader. The picture is made again when the window changes
+/// four times over in its raster stage for 4× multisampling; this costs a few texture reads a pixel. Only the
+/// areas with edges (<see cref="EdgeAreas"/>) go through the shader; the rest of the picture goes to the screen as
+/// it is. The picture is made again when the window changes
 /// size. Without the shader (it did not compile) the 3D pass draws straight to the screen, unsmoothed.</summary>
 internal sealed class EdgeSmoothing : IDisposable
 {
@@ -66,10 +66,7 @@ internal sealed class EdgeSmoothing : IDisposable
         }
         """;
 
-    // Copying the picture as it is costs about a third of smoothing it: smoothing only the areas pays where they
-    // cover less than half the window.
-    private const float MostAreaForCopy = 0.5f;
-
+    // Outside the areas with edges the picture is copied as it is, at about a third of the cost of smoothing it.
     private const string CopyFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -87,6 +84,7 @@ internal sealed class EdgeSmoothing : IDisposable
     private readonly int _texel;
     private readonly Shader _copy;
     private readonly int _copyTexel;
+    private readonly AreaSplit _split = new();
     private RenderTexture2D _picture;
     private bool _drawing;
 
@@ -122,34 +120,32 @@ internal sealed class EdgeSmoothing : IDisposable
         // The picture is opaque and covers the screen: blending it would only read back what it replaces.
         Rlgl.DisableColorBlend();
         var whole = new PixelRect(0, 0, _picture.Texture.Width, _picture.Texture.Height);
-        if (Raylib.IsShaderValid(_copy) && CoveredShare(areas, whole) < MostAreaForCopy)
+        if (Raylib.IsShaderValid(_copy))
         {
-            Draw(_copy, _copyTexel, whole);
-            foreach (var area in areas) Draw(_shader, _texel, area);
+            _split.Split(areas, whole);
+            Draw(_shader, _texel, _split.Inside);
+            Draw(_copy, _copyTexel, _split.Outside);
         }
         else
         {
-            Draw(_shader, _texel, whole);
+            Draw(_shader, _texel, [whole]);
         }
         Rlgl.EnableColorBlend();
     }
 
-    private static float CoveredShare(ReadOnlySpan<PixelRect> areas, PixelRect whole)
+    private void Draw(Shader shader, int texelLocation, ReadOnlySpan<PixelRect> areas)
     {
-        long covered = 0;
-        foreach (var area in areas) covered += area.Area;
-        return covered / (float)Math.Max(1L, whole.Area);
-    }
-
-    private void Draw(Shader shader, int texelLocation, PixelRect area)
-    {
+        if (areas.IsEmpty) return;
         var texture = _picture.Texture;
         var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
         Raylib.SetShaderValue(shader, texelLocation, texel, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(shader);
         // A render texture's rows run bottom to top: the source rectangle's negative height turns it upright.
-        var source = new Rectangle(area.Left, texture.Height - area.Bottom, area.Width, -area.Height);
-        Raylib.DrawTextureRec(texture, source, new Vector2(area.Left, area.Top), Color.White);
+        foreach (var area in areas)
+        {
+            var source = new Rectangle(area.Left, texture.Height - area.Bottom, area.Width, -area.Height);
+            Raylib.DrawTextureRec(texture, source, new Vector2(area.Left, area.Top), Color.White);
+        }
         Raylib.EndShaderMode();
     }
 
