@@ -10,7 +10,7 @@ namespace Tessimo.Desktop.Rendering;
 /// Everything goes through Raylib's batch, which only breaks when the texture changes. Between
 /// <see cref="BeginWorldItem"/> and <see cref="EndWorldItem"/> each vertex also takes the depth of the item's plane
 /// in the scene, so that the depth test can hide it behind nearer geometry. Every vertex also widens the window
-/// rows drawn since <see cref="BeginRows"/>; while measuring, nothing is drawn and only the rows are found.</summary>
+/// rows (and columns) drawn since <see cref="BeginRows"/>; while measuring, nothing is drawn and only the rows are found.</summary>
 internal static class ScreenDraw
 {
     private static int _height;
@@ -19,6 +19,8 @@ internal static class ScreenDraw
     private static bool _measuring;
     private static float _top;
     private static float _bottom;
+    private static float _left;
+    private static float _right;
 
     /// <summary>Sets the window height the flip uses; call once a frame before drawing.</summary>
     public static void BeginFrame(int windowHeight) => _height = windowHeight;
@@ -60,6 +62,8 @@ internal static class ScreenDraw
     {
         _top = float.MaxValue;
         _bottom = float.MinValue;
+        _left = float.MaxValue;
+        _right = float.MinValue;
     }
 
     /// <summary>The window rows (top-down, bottom exclusive) reached since <see cref="BeginRows"/>, a row more each
@@ -68,6 +72,17 @@ internal static class ScreenDraw
     {
         if (_top > _bottom) return default;
         return new RowRange(Math.Max(0, (int)MathF.Floor(_top) - 1), Math.Min(_height, (int)MathF.Ceiling(_bottom) + 1));
+    }
+
+    /// <summary>The window pixels reached since <see cref="BeginRows"/>, a pixel more each way for the partial pixels
+    /// along an edge, within the window of the given width; empty when nothing was drawn.</summary>
+    public static PixelRect EndArea(int windowWidth)
+    {
+        if (_top > _bottom || _left > _right) return default;
+        var rows = EndRows();
+        var left = Math.Max(0, (int)MathF.Floor(_left) - 1);
+        var right = Math.Min(windowWidth, (int)MathF.Ceiling(_right) + 1);
+        return new PixelRect(left, rows.Top, right, rows.Bottom);
     }
 
     /// <summary>While on, quads and triangles are not drawn, only measured (see <see cref="BeginRows"/>).</summary>
@@ -120,6 +135,8 @@ internal static class ScreenDraw
         var window = CoordinateConversion.ToWindow(screen, _height);
         _top = MathF.Min(_top, window.Y);
         _bottom = MathF.Max(_bottom, window.Y);
+        _left = MathF.Min(_left, window.X);
+        _right = MathF.Max(_right, window.X);
         if (_measuring) return;
         Rlgl.TexCoord2f(u, v);
         // Raylib's screen projection maps z = −d to depth d (its near plane is at 0, its far plane at 1).

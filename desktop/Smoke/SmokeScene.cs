@@ -12,8 +12,9 @@ namespace Tessimo.Desktop.Smoke;
 /// The cube block turns in the upper half; a sphere with a trail and sparks circles it; a nine-sliced panel
 /// with a filled bar (which fills further halfway through the run), a radial dial and outlined text sits in the
 /// bottom fifth; a world-space label rides on the
-/// ball and another waits inside the block, where the cubes in front must hide it; a sprite stands beside the
-/// block and a box of the immediate-mode GUI sits in the top-right corner.</summary>
+/// ball and another waits inside the block, where the cubes in front must hide it; a third stands still below the
+/// sprite, outlined, until it changes halfway through; a sprite stands beside the block and a box of the
+/// immediate-mode GUI sits in the top-right corner.</summary>
 internal static class SmokeScene
 {
     public const string Name = "Smoke";
@@ -47,6 +48,7 @@ internal static class SmokeScene
         var ball = BuildOrbiter(body.Transform.Position);
         BuildLabel(ball);
         BuildHiddenLabel(body.Transform.Position);
+        BuildSign();
         BuildSprite();
         BuildUi();
         new SceneObject("Developer GUI").AddComponent<SmokeGui>();
@@ -102,6 +104,26 @@ internal static class SmokeScene
         text.fontSize = 64;
         text.alignment = TextAnchor.MiddleCenter;
         label.AddComponent<Outline>().effectDistance = new Vector2(4f, -4f);
+    }
+
+    /// <summary>An outlined world label standing still in the open below the sprite, which changes halfway through.</summary>
+    private static void BuildSign()
+    {
+        var rect = new RectTransform();
+        var sign = new SceneObject("Sign", rect);
+        rect.Position = new Vector3(8f, -16.2f, 0f);
+        rect.LocalScale = new Vector3(0.035f);
+        rect.size = new Vector2(160f, 80f);
+        sign.AddComponent<Canvas>().renderMode = CanvasRenderMode.World;
+        var text = sign.AddComponent<Engine.Ui.Text>();
+        text.fontSize = 64;
+        text.alignment = TextAnchor.MiddleCenter;
+        var outline = sign.AddComponent<Outline>();
+        outline.effectColor = new Color(0.05f, 0.05f, 0.1f, 0.85f);
+        outline.effectDistance = new Vector2(4f, -4f);
+        var change = sign.AddComponent<SmokeSign>();
+        change.text = text;
+        change.changeFrame = BarChangeFrame;
     }
 
     /// <summary>A world-space plate at the block's centre, facing the camera; the depth test keeps it out of sight.</summary>

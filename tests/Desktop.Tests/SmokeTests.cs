@@ -91,6 +91,19 @@ public sealed class SmokeTests : IClassFixture<SmokeRun>
         Assert.True(shot.Share(0.1, 0.55, IsLabel) < 0.0005, "the label inside the block shows through its cubes");
     }
 
+    [DisplayFact]
+    public void A_world_label_that_stood_still_and_then_changed_shows_as_it_is_now_with_its_outline_around_it()
+    {
+        var shot = Shot;
+
+        Assert.True(shot.Share(0.75, 0.8, p => IsColour(p, SmokeSign.LateColor)) > 0.002, "the still label does not show its new colour");
+        Assert.True(shot.Share(0.75, 0.8, p => IsColour(p, SmokeSign.EarlyColor)) < 0.0003,
+            $"the still label shows its colour from before frame {SmokeScene.BarChangeFrame}");
+        Assert.True(shot.Share(0.75, 0.8, p => p.R < 50 && p.G < 60 && p.B < 90) > 0.002, "no dark outline around the still label");
+    }
+
+    private static bool IsColour((byte R, byte G, byte B) pixel, Color colour) => Screenshot.HasHue(pixel, Screenshot.Hsv(Bytes(colour)).Hue, 12);
+
     private static bool IsLabel((byte R, byte G, byte B) pixel) => Screenshot.HasHue(pixel, 300, 10, 0.6);
 
     private static bool IsBall((byte R, byte G, byte B) pixel) => Screenshot.HasHue(pixel, 25, 12, 0.7);
