@@ -126,7 +126,7 @@ internal static class SmokeScene
         change.changeFrame = BarChangeFrame;
     }
 
-    /// <summary>A world-space plate at the block's centre, facing the camera; the depth test keeps it out of sight.</summary>
+    /// <summary>A world-space plate with a number at the block's centre, facing the camera; the depth test keeps it out of sight.</summary>
     private static void BuildHiddenLabel(Vector3 centre)
     {
         var rect = new RectTransform();
@@ -136,6 +136,18 @@ internal static class SmokeScene
         rect.size = new Vector2(160f, 80f);
         plate.AddComponent<Canvas>().renderMode = CanvasRenderMode.World;
         plate.AddComponent<Image>().color = Label;
+
+        // An outlined number on the plate, standing still, so that it is drawn from the picture kept of it.
+        var numberRect = new RectTransform();
+        var number = new SceneObject("Hidden Number", numberRect);
+        numberRect.SetParent(rect, keepWorld: false);
+        numberRect.size = new Vector2(160f, 80f);
+        var text = number.AddComponent<Engine.Ui.Text>();
+        text.text = "9";
+        text.color = Label;
+        text.fontSize = 64;
+        text.alignment = TextAnchor.MiddleCenter;
+        number.AddComponent<Outline>().effectDistance = new Vector2(4f, -4f);
     }
 
     private static void BuildUi()
