@@ -5,7 +5,8 @@ using Tessimo.Desktop.Text;
 
 namespace Tessimo.Desktop.Rendering;
 
-/// <summary>Draws the engine's frame into the window. Per camera, by depth (the first clears to its colour):
+/// <summary>Draws the engine's frame into the window. Per camera, by depth (the first clears to its colour, with a
+/// backdrop that stands still already in it: <see cref="BackdropCache"/>):
 /// opaque meshes and instanced batches and sprites, then particles, trails and see-through meshes with depth
 /// writes off (particles fade, and a faded one must not hide those behind it); after all cameras the UI, in screen pixels. Later cameras draw over the earlier picture without
 /// clearing it, the way a backdrop camera and a scene camera share the screen.</summary>
@@ -17,12 +18,14 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly ParticlePainter _particles = new();
     private readonly EdgeSmoothing _smoothing = new();
     private readonly EdgeAreas _edges = new();
+    private readonly BackdropCache _backdrop;
     private readonly UiPainter _ui;
 
     public RaylibRenderer(TextureCache textures, FontCache fonts)
     {
         _meshPainter = new MeshPainter(_meshes, textures);
         _effects = new EffectPainter(textures);
+        _backdrop = new BackdropCache(_effects);
         _ui = new UiPainter(textures, fonts);
         if (!_particles.ShaderValid) Engine.Diagnostics.Log.Error("The particle shader did not compile; cube particles are not drawn.");
         if (!_meshPainter.ShadersValid) Engine.Diagnostics.Log.Error("The lit shader did not compile; meshes draw in Raylib's default shader.");
@@ -40,7 +43,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (cameras.Length == 0) Raylib.ClearBackground(Color.Black);
         for (var i = 0; i < cameras.Length; i++)
         {
-            if (i == 0) Raylib.ClearBackground(ScreenDraw.ToRaylib(cameras[i].ClearColor));
+            if (i == 0) _backdrop.Clear(frame, cameras[i]);
             DrawCamera(frame, cameras[i]);
         }
         // World canvases meet the 3D picture's depth, so they go into it before it is smoothed.
@@ -55,6 +58,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         _meshPainter.Dispose();
         _particles.Dispose();
         _smoothing.Dispose();
+        _backdrop.Dispose();
         _ui.Dispose();
         _meshes.Dispose();
     }
@@ -97,9 +101,10 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private void DrawSprites(RenderFrame frame, in CameraView camera)
     {
-        foreach (ref readonly var sprite in frame.Sprites)
+        var sprites = frame.Sprites;
+        for (var i = 0; i < sprites.Length; i++)
         {
-            if (camera.DrawsLayer(sprite.Layer)) _effects.DrawSprite(sprite);
+            if (camera.DrawsLayer(sprites[i].Layer) && !_backdrop.Folds(i)) _effects.DrawSprite(sprites[i]);
         }
         Rlgl.DrawRenderBatchActive();
     }
