@@ -13,8 +13,9 @@ namespace Tessimo.Desktop.Smoke;
 /// with a filled bar (which fills further halfway through the run), a radial dial and outlined text sits in the
 /// bottom fifth; a world-space label rides on the
 /// ball and another waits inside the block, where the cubes in front must hide it; a third stands still below the
-/// sprite, outlined, until it changes halfway through; a sprite stands beside the block and a box of the
-/// immediate-mode GUI sits in the top-right corner.</summary>
+/// sprite, outlined, until it changes halfway through; a sprite stands beside the block, another far behind everything
+/// in the lower left (it changes colour halfway through the run), and a box of the immediate-mode GUI sits in the
+/// top-right corner.</summary>
 internal static class SmokeScene
 {
     public const string Name = "Smoke";
@@ -50,6 +51,7 @@ internal static class SmokeScene
         BuildHiddenLabel(body.Transform.Position);
         BuildSign();
         BuildSprite();
+        BuildBackdrop();
         BuildUi();
         new SceneObject("Developer GUI").AddComponent<SmokeGui>();
     }
@@ -86,6 +88,20 @@ internal static class SmokeScene
         var renderer = heart.AddComponent<SpriteRenderer>();
         renderer.sprite = Resources.Load<Sprite>("Zavrel/Sprites/heart");
         renderer.color = new Color(1f, 0.35f, 0.65f);
+    }
+
+    /// <summary>A plain rectangle far behind everything else, below the ball's label, the way the game's glow stands
+    /// behind the play; it covers about the window's rows 72–79 % from the top and their left-hand fifth.</summary>
+    private static void BuildBackdrop()
+    {
+        var backdrop = new SceneObject("Backdrop");
+        backdrop.Transform.Position = new Vector3(-44.6f, -52f, 200f);
+        backdrop.Transform.LocalScale = new Vector3(146f, 93f, 1f);
+        var renderer = backdrop.AddComponent<SpriteRenderer>();
+        renderer.sprite = Resources.Load<Sprite>("Zavrel/Sprites/white");
+        var tint = backdrop.AddComponent<SmokeBackdrop>();
+        tint.sprite = renderer;
+        tint.changeFrame = BarChangeFrame;
     }
 
     /// <summary>A world-space canvas riding above the ball, the way the shooters carry their shot counts.</summary>

@@ -104,6 +104,22 @@ public sealed class SmokeTests : IClassFixture<SmokeRun>
 
     private static bool IsColour((byte R, byte G, byte B) pixel, Color colour) => Screenshot.HasHue(pixel, Screenshot.Hsv(Bytes(colour)).Hue, 12);
 
+    [DisplayFact]
+    public void The_backdrop_far_behind_shows_in_its_place_in_the_colour_it_took_after_standing_still()
+    {
+        var shot = Shot;
+
+        // Until halfway through the run the backdrop was another colour, long enough for the window to keep it.
+        Assert.True(shot.Share(0.725, 0.785, p => Screenshot.Near(p, Bytes(SmokeBackdrop.Late))) > 0.12,
+            "the backdrop does not show in its late colour in the lower left");
+        Assert.True(shot.Share(0.0, 1.0, p => Screenshot.Near(p, Bytes(SmokeBackdrop.Early))) < 0.0005,
+            "the backdrop still shows the colour it had before it changed");
+        Assert.True(shot.MeanX(0.725, 0.785, p => Screenshot.Near(p, Bytes(SmokeBackdrop.Late))) < 0.3 * shot.Width,
+            "the backdrop is not on the left");
+        Assert.True(shot.Share(0.0, 0.7, p => Screenshot.Near(p, Bytes(SmokeBackdrop.Late))) < 0.0005,
+            "the backdrop's colour shows above its place");
+    }
+
     private static bool IsLabel((byte R, byte G, byte B) pixel) => Screenshot.HasHue(pixel, 300, 10, 0.6);
 
     private static bool IsBall((byte R, byte G, byte B) pixel) => Screenshot.HasHue(pixel, 25, 12, 0.7);
