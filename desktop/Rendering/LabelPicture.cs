@@ -16,6 +16,7 @@ internal sealed class LabelPicture : IDisposable
     private readonly KeptLabels _kept = new();
     private readonly KeptLabels.AreaFinder _areaOf;
     private RenderTexture2D _picture;
+    private int _width;
 
     public LabelPicture(OverlayCache.ItemPainter paint)
     {
@@ -23,16 +24,17 @@ internal sealed class LabelPicture : IDisposable
         _areaOf = Measure;
     }
 
-    /// <summary>Finds the frame's kept labels among its world items and draws those newly kept into the picture.</summary>
+    /// <summary>Finds the frame's kept labels among its world items and draws those newly kept into the picture. The
+    /// picture is made when the first label is kept, so a screen without world labels has none.</summary>
     public void Prepare(ReadOnlySpan<UiDrawCommand> world, int width, int height)
     {
-        if (!HasPicture(width, height))
-        {
-            _kept.Forget();
-            return;
-        }
+        if (width <= 0 || height <= 0 || (_picture.Id != 0 && (_picture.Texture.Width != width || _picture.Texture.Height != height)))
+            Release();
+        _width = width;
         _kept.Update(world, width, height, _areaOf);
-        if (!_kept.ToDraw.IsEmpty) DrawKept(world);
+        if (_kept.ToDraw.IsEmpty) return;
+        if (HasPicture(width, height)) DrawKept(world);
+        else _kept.Forget();
     }
 
     /// <summary>Lays the frame's world item at the given place over what is drawn, out of the picture, when it is
@@ -52,7 +54,10 @@ internal sealed class LabelPicture : IDisposable
         return true;
     }
 
-    public void Dispose()
+    public void Dispose() => Release();
+
+    // The labels kept lose their pixels with the picture.
+    private void Release()
     {
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         _picture = default;
@@ -65,7 +70,7 @@ internal sealed class LabelPicture : IDisposable
         ScreenDraw.BeginRows();
         _paint(command);
         ScreenDraw.Measure(false);
-        return ScreenDraw.EndArea(_picture.Texture.Width);
+        return ScreenDraw.EndArea(_width);
     }
 
     // Each label's pixels are cleared and the label drawn into them alone.
@@ -91,10 +96,7 @@ internal sealed class LabelPicture : IDisposable
 
     private bool HasPicture(int width, int height)
     {
-        if (width <= 0 || height <= 0) return false;
-        if (_picture.Texture.Width == width && _picture.Texture.Height == height) return _picture.Id != 0;
-        if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
-        _kept.Forget();
+        if (_picture.Id != 0) return true;
         _picture = Raylib.LoadRenderTexture(width, height);
         // Read back pixel for pixel, where each label was drawn.
         Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
