@@ -60,6 +60,25 @@ public sealed class QuickClickTests : IDisposable
     }
 
     [DisplayFact]
+    public void After_the_window_shrinks_in_a_level_the_shooters_carry_their_numbers_as_in_a_level_started_at_that_size()
+    {
+        const int width = 400;
+        const int height = 800;
+        var (resized, said) = Play("resized-labels", ["--level", "1", "--frames", "1500"], display =>
+        {
+            // Long enough for the numbers to have stood still and been kept as a picture at the first size.
+            Thread.Sleep(TimeSpan.FromSeconds(2));
+            Assert.True(display.Resize("Tessimo", width, height));
+        });
+        var (started, _) = Play("started-labels", ["--level", "1", "--window", $"{width}x{height}", "--frames", "1500"], _ => { });
+
+        Assert.Equal((width, height), (resized.Width, resized.Height));
+        // The shooters and their numbers stand below the rack, in this band of the height.
+        var differing = DifferingShare(resized, started, 0.62, 0.85);
+        Assert.True(differing < 0.003, $"{differing:P2} of the shooters' pixels differ from a level started at that size; the game said: {said}");
+    }
+
+    [DisplayFact]
     public void A_tap_of_F1_between_two_frames_opens_the_developer_panel()
     {
         var (shot, said) = Play("quick-f1", ["--scene", "Home", "--frames", "1500"], display =>
@@ -90,6 +109,21 @@ public sealed class QuickClickTests : IDisposable
         input(_display);
         Assert.True(game.WaitForExit(TimeSpan.FromMinutes(3)), "the game did not finish");
         return (Screenshot.Load(shotPath), output.Result + error.Result);
+    }
+
+    /// <summary>The share of the band's pixels (fractions of the height from the top) in which the two differ by more
+    /// than a little in some channel.</summary>
+    private static double DifferingShare(Screenshot a, Screenshot b, double fromTop, double toTop)
+    {
+        var differing = 0;
+        var (y0, y1) = ((int)(fromTop * a.Height), (int)(toTop * a.Height));
+        for (var y = y0; y < y1; y++)
+        for (var x = 0; x < a.Width; x++)
+        {
+            var (p, q) = (a.Pixel(x, y), b.Pixel(x, y));
+            if (Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B))) > 8) differing++;
+        }
+        return differing / (double)Math.Max(1, (y1 - y0) * a.Width);
     }
 
     private Process StartGame(string shotPath, string dataDir, string[] options)
