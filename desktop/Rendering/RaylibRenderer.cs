@@ -12,6 +12,8 @@ namespace Tessimo.Desktop.Rendering;
 /// clearing it, the way a backdrop camera and a scene camera share the screen.</summary>
 internal sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
+    private const int MeshesBeforeFirstHandOver = 16;
+
     private readonly MeshCache _meshes = new();
     private readonly MeshPainter _meshPainter;
     private readonly EffectPainter _effects;
@@ -87,12 +89,20 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.EndMode3D();
     }
 
+    // A software renderer rasterises only what it has been handed, while this thread shades the vertices of what comes
+    // next. The opaque pass, most of the picture's raster work, is handed over early: after its first few meshes, so
+    // the raster threads start, and after the last, before the batches of instances (the body's cubes, the most
+    // vertices). Each hand-over costs every raster thread a start, so there are only these two.
     private void DrawOpaque(RenderFrame frame, in CameraView camera)
     {
+        var drawn = 0;
         foreach (ref readonly var draw in frame.Meshes)
         {
-            if (camera.DrawsLayer(draw.Layer) && MeshPainter.IsOpaque(draw.Material)) _meshPainter.Draw(draw);
+            if (!camera.DrawsLayer(draw.Layer) || !MeshPainter.IsOpaque(draw.Material)) continue;
+            _meshPainter.Draw(draw);
+            if (++drawn == MeshesBeforeFirstHandOver) GlFlush.Now();
         }
+        if (drawn > 0 && drawn != MeshesBeforeFirstHandOver) GlFlush.Now();
         foreach (ref readonly var draw in frame.Instanced)
         {
             if (camera.DrawsLayer(draw.Layer) && MeshPainter.IsOpaque(draw.Material)) _meshPainter.Draw(draw, frame.InstanceMatrices(draw));
