@@ -55,6 +55,10 @@ internal sealed unsafe class MeshPainter : IDisposable
 
     public static bool IsOpaque(EngineMaterial material) => material.shader is ShaderKind.Lit or ShaderKind.Unlit;
 
+    /// <summary>Whether an opaque draw's pixels come out at full alpha: an untextured material drawn in a colour
+    /// without transparency, so blending them over what lies behind changes nothing.</summary>
+    public static bool Covers(EngineMaterial material, Engine.Maths.Color color) => material.texture == null && color.A >= 1f;
+
     public void Dispose()
     {
         // The material itself is left alone: its maps point at textures the texture cache owns.

@@ -22,6 +22,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly EdgeAreas _edges = new();
     private readonly BackdropCache _backdrop;
     private readonly UiPainter _ui;
+    private bool _blending = true;
 
     public RaylibRenderer(TextureCache textures, FontCache fonts)
     {
@@ -93,20 +94,34 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     // next. The opaque pass, most of the picture's raster work, is handed over early: after its first few meshes, so
     // the raster threads start, and after the last, before the batches of instances (the body's cubes, the most
     // vertices). Each hand-over costs every raster thread a start, so there are only these two.
+    // A draw that covers what lies behind it gives the same pixels with blending off, and a software renderer then
+    // need not read back and mix the pixels it writes.
     private void DrawOpaque(RenderFrame frame, in CameraView camera)
     {
         var drawn = 0;
         foreach (ref readonly var draw in frame.Meshes)
         {
             if (!camera.DrawsLayer(draw.Layer) || !MeshPainter.IsOpaque(draw.Material)) continue;
+            SetBlending(!MeshPainter.Covers(draw.Material, draw.Color));
             _meshPainter.Draw(draw);
             if (++drawn == MeshesBeforeFirstHandOver) GlFlush.Now();
         }
         if (drawn > 0 && drawn != MeshesBeforeFirstHandOver) GlFlush.Now();
         foreach (ref readonly var draw in frame.Instanced)
         {
-            if (camera.DrawsLayer(draw.Layer) && MeshPainter.IsOpaque(draw.Material)) _meshPainter.Draw(draw, frame.InstanceMatrices(draw));
+            if (!camera.DrawsLayer(draw.Layer) || !MeshPainter.IsOpaque(draw.Material)) continue;
+            SetBlending(!MeshPainter.Covers(draw.Material, draw.Color));
+            _meshPainter.Draw(draw, frame.InstanceMatrices(draw));
         }
+        SetBlending(true);
+    }
+
+    private void SetBlending(bool on)
+    {
+        if (on == _blending) return;
+        _blending = on;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
     }
 
     private void DrawSprites(RenderFrame frame, in CameraView camera)
