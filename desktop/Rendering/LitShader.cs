@@ -36,6 +36,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public static LitShader Plain() => new(LitShaders.Vertex, LitShaders.Fragment);
 
+    /// <summary>The plain variant for a material without a texture.</summary>
+    public static LitShader PlainUntextured() => new(LitShaders.Vertex, LitShaders.UntexturedFragment);
+
     /// <summary>Takes each instance's model matrix from the instanceTransform attribute, as Raylib's instanced draw sends it.</summary>
     public static LitShader Instanced()
     {

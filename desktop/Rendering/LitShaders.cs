@@ -4,7 +4,7 @@ namespace Tessimo.Desktop.Rendering;
 /// the viewer, over the material colour (material × "_Color" override, sent as colDiffuse) and its texture;
 /// "lighting" 0 gives the unlit colour with the same program, so unlit materials need no shader of their own.
 /// Lighting is computed in Raylib's world space (the game's world with z mirrored).
-/// The plain variant lights each pixel. The bevelled variant draws the body's cubes as plain boxes, instanced, and
+/// The plain variant lights each pixel, and has a form for untextured materials. The bevelled variant draws the body's cubes as plain boxes, instanced, and
 /// lights each pixel with the normal its rounded edge would have. The instanced variant, for other instanced meshes,
 /// reads each instance's model matrix from the instanceTransform attribute and lights each vertex, which a software
 /// renderer (Xvfb's) runs markedly faster on small meshes. The particle variant lights the little cubes of a
@@ -49,6 +49,24 @@ internal static class LitShaders
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(shade(base.rgb, normalize(fragNormal), fragPosition), base.a);
+        }
+        """;
+
+    // A material without a texture would sample Raylib's white one: the same colour without a texture read for every
+    // pixel, which a software renderer pays for in full.
+    public const string UntexturedFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        """ + Light + """
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
             finalColor = vec4(shade(base.rgb, normalize(fragNormal), fragPosition), base.a);
         }
         """;

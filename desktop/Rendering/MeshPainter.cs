@@ -14,6 +14,7 @@ internal sealed unsafe class MeshPainter : IDisposable
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly LitShader _plain = LitShader.Plain();
+    private readonly LitShader _untextured = LitShader.PlainUntextured();
     private readonly LitShader _instanced = LitShader.Instanced();
     private readonly BevelledCubePainter _cubes = new();
     private readonly Matrix4x4[] _matrices = new Matrix4x4[Graphics.MaxInstancesPerDraw];
@@ -25,18 +26,19 @@ internal sealed unsafe class MeshPainter : IDisposable
         _textures = textures;
     }
 
-    public bool ShadersValid => _plain.IsValid && _instanced.IsValid && _cubes.IsValid;
+    public bool ShadersValid => _plain.IsValid && _untextured.IsValid && _instanced.IsValid && _cubes.IsValid;
 
     public void BeginCamera(Vector3 raylibViewPosition)
     {
         _plain.SetViewPosition(raylibViewPosition);
+        _untextured.SetViewPosition(raylibViewPosition);
         _instanced.SetViewPosition(raylibViewPosition);
         _cubes.SetViewPosition(raylibViewPosition);
     }
 
     public void Draw(in MeshDraw draw)
     {
-        Prepare(_plain, draw.Material, draw.Color);
+        Prepare(draw.Material.texture == null ? _untextured : _plain, draw.Material, draw.Color);
         Raylib.DrawMesh(_meshes.For(draw.Mesh), _material, CoordinateConversion.ToRaylib(draw.World));
     }
 
@@ -63,6 +65,7 @@ internal sealed unsafe class MeshPainter : IDisposable
     {
         // The material itself is left alone: its maps point at textures the texture cache owns.
         _plain.Dispose();
+        _untextured.Dispose();
         _instanced.Dispose();
         _cubes.Dispose();
     }
