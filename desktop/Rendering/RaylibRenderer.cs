@@ -22,6 +22,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly EdgeAreas _edges = new();
     private readonly BackdropCache _backdrop;
     private readonly UiPainter _ui;
+    private readonly NearestFirst _nearestFirst = new();
     private bool _blending = true;
 
     public RaylibRenderer(TextureCache textures, FontCache fonts)
@@ -99,8 +100,10 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawOpaque(RenderFrame frame, in CameraView camera)
     {
         var drawn = 0;
-        foreach (ref readonly var draw in frame.Meshes)
+        var meshes = frame.Meshes;
+        foreach (var index in _nearestFirst.Sort(meshes, camera.Projection.Position))
         {
+            ref readonly var draw = ref meshes[index];
             if (!camera.DrawsLayer(draw.Layer) || !MeshPainter.IsOpaque(draw.Material)) continue;
             SetBlending(!MeshPainter.Covers(draw.Material, draw.Color));
             _meshPainter.Draw(draw);
