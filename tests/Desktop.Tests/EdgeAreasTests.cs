@@ -149,20 +149,7 @@ public sealed class EdgeAreasTests
         return areas;
     }
 
-    private static int[,] Count(ReadOnlySpan<PixelRect> rects)
-    {
-        var counts = new int[Width, Height];
-        foreach (var rect in rects)
-        {
-            Assert.False(rect.IsEmpty, $"an empty rectangle {rect}");
-            Assert.True(rect.Left >= 0 && rect.Top >= 0 && rect.Right <= Width && rect.Bottom <= Height, $"{rect} reaches out of the window");
-            for (var y = rect.Top; y < rect.Bottom; y++)
-            {
-                for (var x = rect.Left; x < rect.Right; x++) counts[x, y]++;
-            }
-        }
-        return counts;
-    }
+    private static int[,] Count(ReadOnlySpan<PixelRect> rects) => PixelCounts.Of(rects, Width, Height);
 
     private sealed class Scene
     {
