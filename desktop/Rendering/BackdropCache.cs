@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Engine.Maths.Color;
@@ -6,19 +5,39 @@ using GameCamera = Engine.Rendering.CameraProjection;
 
 namespace Tessimo.Desktop.Rendering;
 
-/// <summary>Folds the sprites that lie behind everything else a lone camera draws (the game's glow behind the play)
-/// into the frame's clear. They are drawn once over the clear colour into a kept picture, and each frame starts as a
-/// copy of its colour, which a software renderer makes as a plain memory copy, where drawing them shades every pixel
-/// they cover again. The picture is made again when the camera, the clear colour, the window or those
-/// sprites change; while they change from one frame to the next, the sprites are drawn the usual way.</summary>
-internal sealed partial class BackdropCache : IDisposable
+/// <summary>Keeps a picture of the sprites that lie behind everything else a lone camera draws (the game's glow
+/// behind the play), drawn once over the clear colour. The sprite pass then fills each such sprite's quad with the
+/// kept picture's own pixels, under the same depth test and writes, instead of sampling, filtering and blending its
+/// texture again: the same pixels for a fraction of the work. The picture is made again when the camera, the clear
+/// colour, the window or those sprites change; while they change from one frame to the next, the sprites are drawn
+/// the usual way.</summary>
+internal sealed class BackdropCache : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const uint Framebuffer = 0x8D40;
-    private const int ColourBuffer = 0x4000;
+    // Each pixel is the kept picture's at the same place; blending is off, so it replaces the clear colour.
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = texelFetch(texture0, ivec2(gl_FragCoord.xy), 0);
+        }
+        """;
 
     private readonly EffectPainter _effects;
+    private readonly Shader _copy;
     private readonly List<int> _folded = new();
     private readonly List<SpriteDraw> _kept = new();
     private GameCamera _keptCamera;
@@ -26,39 +45,50 @@ internal sealed partial class BackdropCache : IDisposable
     private RenderTexture2D _picture;
     private bool _pictureHoldsKept;
 
-    public BackdropCache(EffectPainter effects) => _effects = effects;
+    public BackdropCache(EffectPainter effects)
+    {
+        _effects = effects;
+        _copy = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+    }
 
-    /// <summary>True when the frame's sprite at this index is in the clear and the sprite pass leaves it out.</summary>
-    public bool Folds(int sprite) => _folded.Contains(sprite);
+    /// <summary>True when the frame's sprite at this index is drawn from the kept picture.</summary>
+    public bool Keeps(int sprite) => _folded.Contains(sprite);
 
-    /// <summary>Clears the picture being drawn to the camera's colour, with the backdrop already in it where the frame
-    /// has one that stood still since the last frame.</summary>
+    /// <summary>Clears the picture being drawn to the camera's colour, and finds and keeps the frame's backdrop where
+    /// it stood still since the last frame.</summary>
     public void Clear(RenderFrame frame, in CameraView camera)
     {
-        if (TryCopyBackdrop(frame, camera)) return;
-        _folded.Clear();
+        if (!TryKeep(frame, camera)) _folded.Clear();
         Raylib.ClearBackground(ScreenDraw.ToRaylib(camera.ClearColor));
     }
 
-    private bool TryCopyBackdrop(RenderFrame frame, in CameraView camera)
+    /// <summary>Draws a kept sprite's quad out of the kept picture.</summary>
+    public void DrawKept(in SpriteDraw sprite)
     {
-        var target = Rlgl.GetActiveFramebuffer();
-        // The window's own buffer differs from the kept picture in format, and a copy between them is a draw.
-        if (target == 0 || frame.Cameras.Length != 1) return false;
-        if (!BackdropFinder.Find(frame, camera, _folded) || !StoodStill(frame, camera)) return false;
-        if (!_pictureHoldsKept || !FitsScreen()) Make(frame, camera, target);
-        if (!_pictureHoldsKept) return false;
-        CopyInto(target);
-        return true;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(_copy);
+        _effects.DrawSprite(sprite, _picture.Texture.Id);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
-
-    private bool FitsScreen() => _picture.Texture.Width == Raylib.GetScreenWidth() && _picture.Texture.Height == Raylib.GetScreenHeight();
 
     public void Dispose()
     {
         if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
         _picture = default;
+        Raylib.UnloadShader(_copy);
     }
+
+    private bool TryKeep(RenderFrame frame, in CameraView camera)
+    {
+        if (frame.Cameras.Length != 1 || !Raylib.IsShaderValid(_copy)) return false;
+        if (!BackdropFinder.Find(frame, camera, _folded) || !StoodStill(frame, camera)) return false;
+        if (!_pictureHoldsKept || !FitsScreen()) Make(frame, camera);
+        return _pictureHoldsKept;
+    }
+
+    private bool FitsScreen() => _picture.Texture.Width == Raylib.GetScreenWidth() && _picture.Texture.Height == Raylib.GetScreenHeight();
 
     // Keeps this frame's backdrop for the next; true when it is the one kept from the last frame.
     private bool StoodStill(RenderFrame frame, in CameraView camera)
@@ -79,15 +109,16 @@ internal sealed partial class BackdropCache : IDisposable
         ReferenceEquals(a.Sprite, b.Sprite) && a.Color == b.Color && a.World == b.World;
 
     // The sprites go in as the sprite pass would draw them: over the clear colour, tested against and writing depth.
-    private void Make(RenderFrame frame, in CameraView camera, uint target)
+    private void Make(RenderFrame frame, in CameraView camera)
     {
         _pictureHoldsKept = false;
         if (!FitsScreen())
         {
-            Dispose();
+            if (_picture.Id != 0) Raylib.UnloadRenderTexture(_picture);
             _picture = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (_picture.Id == 0) return;
         }
+        var target = Rlgl.GetActiveFramebuffer();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(_picture.Id);
         Raylib.ClearBackground(ScreenDraw.ToRaylib(camera.ClearColor));
@@ -100,28 +131,8 @@ internal sealed partial class BackdropCache : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
-        Rlgl.EnableFramebuffer(target);
+        if (target == 0) Rlgl.DisableFramebuffer();
+        else Rlgl.EnableFramebuffer(target);
         _pictureHoldsKept = true;
     }
-
-    // The depth is cleared, not copied: nothing lies behind the backdrop for its depth to hide, and a cleared
-    // depth costs the renderer less than a copied one.
-    private void CopyInto(uint target)
-    {
-        var width = _picture.Texture.Width;
-        var height = _picture.Texture.Height;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, _picture.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, target);
-        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColourBuffer);
-        Rlgl.BindFramebuffer(Framebuffer, target);
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.ColorMask(true, true, true, true);
-    }
-
-    // Raylib-cs binds this without its arguments.
-    [LibraryImport(Raylib.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY,
-        int dstWidth, int dstHeight, int bufferMask);
 }

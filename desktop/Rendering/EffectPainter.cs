@@ -62,9 +62,11 @@ internal sealed class EffectPainter
         Rlgl.SetTexture(0);
     }
 
-    public void DrawSprite(in SpriteDraw sprite)
+    public void DrawSprite(in SpriteDraw sprite) => DrawSprite(sprite, _textures.For(sprite.Sprite.Texture).Id);
+
+    /// <summary>The sprite's quad with another texture on it.</summary>
+    public void DrawSprite(in SpriteDraw sprite, uint texture)
     {
-        var texture = _textures.For(sprite.Sprite.Texture).Id;
         var color = ScreenDraw.ToRaylib(sprite.Color);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);

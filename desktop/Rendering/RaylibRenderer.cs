@@ -5,8 +5,7 @@ using Tessimo.Desktop.Text;
 
 namespace Tessimo.Desktop.Rendering;
 
-/// <summary>Draws the engine's frame into the window. Per camera, by depth (the first clears to its colour, with a
-/// backdrop that stands still already in it: <see cref="BackdropCache"/>):
+/// <summary>Draws the engine's frame into the window. Per camera, by depth (the first clears to its colour):
 /// opaque meshes and instanced batches and sprites, then particles, trails and see-through meshes with depth
 /// writes off (particles fade, and a faded one must not hide those behind it); after all cameras the UI, in screen pixels. Later cameras draw over the earlier picture without
 /// clearing it, the way a backdrop camera and a scene camera share the screen.</summary>
@@ -132,7 +131,9 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var sprites = frame.Sprites;
         for (var i = 0; i < sprites.Length; i++)
         {
-            if (camera.DrawsLayer(sprites[i].Layer) && !_backdrop.Folds(i)) _effects.DrawSprite(sprites[i]);
+            if (!camera.DrawsLayer(sprites[i].Layer)) continue;
+            if (_backdrop.Keeps(i)) _backdrop.DrawKept(sprites[i]);
+            else _effects.DrawSprite(sprites[i]);
         }
         Rlgl.DrawRenderBatchActive();
     }
