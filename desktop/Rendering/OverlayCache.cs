@@ -11,7 +11,11 @@ namespace Tessimo.Desktop.Rendering;
 /// The last frame's items, and the window rows each reached, are kept to find what changed: the rows an item
 /// reached and reaches now are cleared in the picture and every item is drawn again within them. When the items
 /// come or go, the window changes size, or the changed rows are most of the UI's (a popup growing in), the items
-/// are drawn straight to the screen and the picture is made whole on the next frame that changes less.</summary>
+/// are drawn straight to the screen and the picture is made whole on the next frame that changes less.
+/// The picture is brought up to date before anything else of the frame is drawn (<see cref="Prepare"/>) and laid
+/// over the screen at the end (<see cref="Draw"/>): a software renderer that reads a picture still being drawn makes
+/// this thread wait until its raster threads are through everything handed to them, so rows redrawn just before
+/// they were read held it there until the 3D picture's smoothing was rasterised as well.</summary>
 internal sealed class OverlayCache : IDisposable
 {
     /// <summary>Draws one item to the screen, or into the picture.</summary>
@@ -32,22 +36,28 @@ internal sealed class OverlayCache : IDisposable
     private bool[] _changed = Array.Empty<bool>();
     private RenderTexture2D _picture;
     private bool _pictureWhole;
+    private bool _copyOut;
 
     public OverlayCache(ItemPainter paint) => _paint = paint;
 
-    /// <summary>Draws the items over the screen in their order, alpha-blended.</summary>
-    public void Draw(ReadOnlySpan<UiDrawCommand> commands, int width, int height)
+    /// <summary>Redraws the rows of the kept picture that this frame's items changed, or finds that they are to be
+    /// drawn straight to the screen; called before anything else of the frame is drawn.</summary>
+    public void Prepare(ReadOnlySpan<UiDrawCommand> commands, int width, int height)
     {
         var sameItems = commands.Length == _count && width == _width && height == _height && width > 0 && height > 0;
-        if (!sameItems || !FindChangedRows(commands) || !HasPicture())
-        {
-            DrawStraight(commands, width, height);
-            return;
-        }
+        _copyOut = sameItems && FindChangedRows(commands) && HasPicture();
+        if (!_copyOut) return;
         if (!_pictureWhole) Array.Fill(_changed, true);
         if (RowRange.Runs(_changed, _changedRuns) > 0) Redraw(commands);
         Keep(commands);
-        CopyOut();
+    }
+
+    /// <summary>Draws the items prepared for this frame over the screen in their order, alpha-blended.</summary>
+    public void Draw(ReadOnlySpan<UiDrawCommand> commands, int width, int height)
+    {
+        if (_copyOut) CopyOut();
+        else DrawStraight(commands, width, height);
+        _copyOut = false;
     }
 
     public void Dispose()

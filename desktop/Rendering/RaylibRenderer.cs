@@ -40,7 +40,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Submit(RenderFrame frame)
     {
         ScreenDraw.BeginFrame(Raylib.GetScreenHeight());
-        _ui.PrepareWorld(frame.Ui);
+        _ui.Prepare(frame.Ui);
         if (HasScenePicture(frame)) _smoothing.Begin();
         var cameras = frame.Cameras;
         if (cameras.Length == 0) Raylib.ClearBackground(Color.Black);
