@@ -8,8 +8,8 @@ using Tessimo.Desktop.Rendering;
 
 namespace Desktop.Tests;
 
-/// <summary>Which sprites go into the clear: only those beyond everything else the camera draws. A sprite taken for
-/// backdrop by mistake would be covered by whatever is drawn later, though it stands in front of it.</summary>
+/// <summary>Which sprites are drawn from the kept backdrop picture: only those beyond everything else the camera
+/// draws. A sprite taken for backdrop by mistake would paint the clear colour over whatever stands behind it.</summary>
 [Collection("Engine")]
 public sealed class BackdropFinderTests
 {
@@ -17,7 +17,7 @@ public sealed class BackdropFinderTests
     private readonly Sprite _square = new(new Texture(100, 100, new byte[100 * 100 * 4]));
 
     // The camera stands at z = -20 looking along +z; a unit cube at the origin, a glow 30 wide far behind it.
-    // Each case adds one item and names the sprites that go into the clear by their z.
+    // Each case adds one item and names the sprites of the backdrop by their z.
     public static TheoryData<string, float[]> Cases => new()
     {
         { "burst in front of the cube", [60f] },
@@ -30,7 +30,7 @@ public sealed class BackdropFinderTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Only_sprites_beyond_everything_else_the_camera_draws_go_into_the_clear(string item, float[] backdrop)
+    public void Only_sprites_beyond_everything_else_the_camera_draws_are_the_backdrop(string item, float[] backdrop)
     {
         var camera = new SceneObject("Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -20f);
