@@ -12,7 +12,7 @@ namespace Tessimo.Desktop.Rendering;
 /// reached and reaches now are cleared in the picture and every item is drawn again within them. When the items
 /// come or go, the window changes size, or the changed rows are most of the UI's (a popup growing in), the items
 /// are drawn straight to the screen and the picture is made whole on the next frame that changes less.
-/// The picture is brought up to date before anything else of the frame is drawn (<see cref="Prepare"/>) and laid
+/// The picture is brought up to date before the frame's 3D picture is drawn (<see cref="Prepare"/>) and laid
 /// over the screen at the end (<see cref="Draw"/>): a software renderer that reads a picture still being drawn makes
 /// this thread wait until its raster threads are through everything handed to them, so rows redrawn just before
 /// they were read held it there until the 3D picture's smoothing was rasterised as well.</summary>
@@ -41,7 +41,8 @@ internal sealed class OverlayCache : IDisposable
     public OverlayCache(ItemPainter paint) => _paint = paint;
 
     /// <summary>Redraws the rows of the kept picture that this frame's items changed, or finds that they are to be
-    /// drawn straight to the screen; called before anything else of the frame is drawn.</summary>
+    /// drawn straight to the screen; called before <see cref="Draw"/>, with nothing drawn between the two that these
+    /// items must cover.</summary>
     public void Prepare(ReadOnlySpan<UiDrawCommand> commands, int width, int height)
     {
         var sameItems = commands.Length == _count && width == _width && height == _height && width > 0 && height > 0;

@@ -40,8 +40,15 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
     public void Submit(RenderFrame frame)
     {
         ScreenDraw.BeginFrame(Raylib.GetScreenHeight());
-        _ui.Prepare(frame.Ui);
-        if (HasScenePicture(frame)) _smoothing.Begin();
+        _ui.PrepareWorld(frame.Ui);
+        // The overlay's redrawn rows are rasterised before the 3D picture, so laying them over it does not wait.
+        // A frame of screen UI alone has no 3D pass to hide them behind, and redrawn first they made it slower.
+        var scenePicture = HasScenePicture(frame);
+        if (scenePicture)
+        {
+            _ui.PrepareOverlay(frame.Ui);
+            _smoothing.Begin();
+        }
         var cameras = frame.Cameras;
         if (cameras.Length == 0) Raylib.ClearBackground(Color.Black);
         for (var i = 0; i < cameras.Length; i++)
@@ -53,6 +60,7 @@ internal sealed class RaylibRenderer : IRenderBackend, IDisposable
         var worldItems = _ui.DrawWorld(frame.Ui);
         _edges.Find(frame, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _smoothing.End(_edges.Rects);
+        if (!scenePicture) _ui.PrepareOverlay(frame.Ui);
         _ui.DrawOverlay(frame.Ui, worldItems);
     }
 

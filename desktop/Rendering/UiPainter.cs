@@ -29,15 +29,15 @@ internal sealed class UiPainter : IDisposable
 
     public TextPainter Texts => _texts;
 
-    /// <summary>Puts the world labels that stand still into the picture kept of them (<see cref="LabelPicture"/>)
-    /// and the overlay's changed rows into its own (<see cref="OverlayCache"/>); called each frame before the 3D
-    /// picture is begun.</summary>
-    public void Prepare(UiDrawList list)
-    {
-        var world = WorldItems(list);
-        _labels.Prepare(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _overlay.Prepare(list.Commands[world.Length..], Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    }
+    /// <summary>Puts the world labels that stand still into the picture kept of them (<see cref="LabelPicture"/>);
+    /// called each frame before the 3D picture is begun.</summary>
+    public void PrepareWorld(UiDrawList list) =>
+        _labels.Prepare(WorldItems(list), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Puts the overlay's changed rows into the picture kept of it (<see cref="OverlayCache"/>); called
+    /// each frame before <see cref="DrawOverlay"/>, at the latest right before it.</summary>
+    public void PrepareOverlay(UiDrawList list) =>
+        _overlay.Prepare(list.Commands[WorldItems(list).Length..], Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Draws the world canvases' items, the leading run of the list; returns how many there were.</summary>
     public int DrawWorld(UiDrawList list)
