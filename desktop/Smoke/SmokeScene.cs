@@ -114,12 +114,7 @@ internal static class SmokeScene
         rect.LocalScale = new Vector3(0.02f);
         rect.size = new Vector2(160f, 80f);
         label.AddComponent<Canvas>().renderMode = CanvasRenderMode.World;
-        var text = label.AddComponent<Engine.Ui.Text>();
-        text.text = "42";
-        text.color = Label;
-        text.fontSize = 64;
-        text.alignment = TextAnchor.MiddleCenter;
-        label.AddComponent<Outline>().effectDistance = new Vector2(4f, -4f);
+        AddOutlinedNumber(label, "42");
     }
 
     /// <summary>An outlined world label standing still in the open below the sprite, which changes halfway through.</summary>
@@ -131,12 +126,8 @@ internal static class SmokeScene
         rect.LocalScale = new Vector3(0.035f);
         rect.size = new Vector2(160f, 80f);
         sign.AddComponent<Canvas>().renderMode = CanvasRenderMode.World;
-        var text = sign.AddComponent<Engine.Ui.Text>();
-        text.fontSize = 64;
-        text.alignment = TextAnchor.MiddleCenter;
-        var outline = sign.AddComponent<Outline>();
-        outline.effectColor = new Color(0.05f, 0.05f, 0.1f, 0.85f);
-        outline.effectDistance = new Vector2(4f, -4f);
+        var text = AddOutlinedNumber(sign, "12");
+        sign.GetComponent<Outline>()!.effectColor = new Color(0.05f, 0.05f, 0.1f, 0.85f);
         var change = sign.AddComponent<SmokeSign>();
         change.text = text;
         change.changeFrame = BarChangeFrame;
@@ -158,12 +149,19 @@ internal static class SmokeScene
         var number = new SceneObject("Hidden Number", numberRect);
         numberRect.SetParent(rect, keepWorld: false);
         numberRect.size = new Vector2(160f, 80f);
-        var text = number.AddComponent<Engine.Ui.Text>();
-        text.text = "9";
+        AddOutlinedNumber(number, "9");
+    }
+
+    /// <summary>A number in the label colour with an outline, as the shooters carry theirs.</summary>
+    private static Engine.Ui.Text AddOutlinedNumber(SceneObject owner, string value)
+    {
+        var text = owner.AddComponent<Engine.Ui.Text>();
+        text.text = value;
         text.color = Label;
         text.fontSize = 64;
         text.alignment = TextAnchor.MiddleCenter;
-        number.AddComponent<Outline>().effectDistance = new Vector2(4f, -4f);
+        owner.AddComponent<Outline>().effectDistance = new Vector2(4f, -4f);
+        return text;
     }
 
     private static void BuildUi()
